@@ -1,0 +1,176 @@
+namespace Engine;
+
+/// <summary>Settings a host gives the world it creates.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder for the preference file and the log file; null keeps both in memory only.</summary>
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 12345;
+    public bool LogToConsole { get; init; } = true;
+    public float FixedDeltaTime { get; init; } = 0.02f;
+    /// <summary>Longest frame the clock accepts; longer real frames are cut (the game slows instead of jumping).</summary>
+    public float MaximumDeltaTime { get; init; } = 1f / 3f;
+    /// <summary>At most this many physics steps per frame; the rest of the backlog is dropped.</summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+}
+
+/// <summary>Frame slots where engine systems (tweens, physics, loaders) plug in.</summary>
+public enum FrameSlot
+{
+    /// <summary>After input, before any script runs (scene loading).</summary>
+    BeginFrame,
+    /// <summary>After physics: timers and tweens.</summary>
+    TimersAndTweens,
+}
+
+/// <summary>Something the world ticks once per frame in a given slot.</summary>
+public interface IFrameSystem
+{
+    void Tick();
+}
+
+/// <summary>Something the world steps once per fixed physics step, after the scripts' physics hooks.</summary>
+public interface IPhysicsSystem
+{
+    void Step(float fixedDeltaTime);
+}
+
+/// <summary>
+/// The running game: scenes, clock, input, preferences, log, resources, and the frame loop.
+/// Frame order: input, scene loads, first-frame calls, per-frame updates, physics steps
+/// (script hooks, then the physics system with its trigger callbacks), coroutines, timers and
+/// tweens, after-frame updates, deferred destroys, preference flush. Drawing happens outside.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private static World? _current;
+    private static readonly List<Action> StaticResets = new();
+
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running: start a host first");
+    public static bool HasCurrent => _current is not null;
+
+    /// <summary>Static state that belongs to one world (singleton caches and the like) registers its reset here.</summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (StaticResets) StaticResets.Add(reset);
+    }
+
+    public WorldOptions Options { get; }
+    public GameClock Clock { get; }
+    public Rng Random { get; }
+    public InputState Input { get; } = new();
+    public Logger Log { get; }
+    public PreferenceStore Prefs { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public CoroutineRunner Coroutines { get; } = new();
+    public IPhysicsSystem? Physics { get; set; }
+
+    private readonly List<IFrameSystem> _beginSystems = new();
+    private readonly List<IFrameSystem> _tweenSystems = new();
+    private readonly Dictionary<Type, object> _services = new();
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        _current?.Dispose();
+        _current = this;
+        Action[] resets;
+        lock (StaticResets) resets = StaticResets.ToArray();
+        foreach (var r in resets) r();
+
+        Clock = new GameClock(Options.FixedDeltaTime, Options.MaximumDeltaTime);
+        Random = new Rng(Options.Seed);
+        Log = new Logger(Options.DataDir, Options.LogToConsole);
+        Prefs = new PreferenceStore(Options.DataDir, Log);
+        PersistentScene = new Scene("DontDestroyOnLoad") { IsLoaded = true };
+        ActiveScene = new Scene("Untitled") { IsLoaded = true };
+        _scenes.Add(ActiveScene);
+    }
+
+    public void AddSystem(FrameSlot slot, IFrameSystem system) =>
+        (slot == FrameSlot.BeginFrame ? _beginSystems : _tweenSystems).Add(system);
+
+    /// <summary>A world-wide service (the tween engine, the physics world…), created on first use.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        _services[typeof(T)] = created;
+        return created;
+    }
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public bool TryGetService<T>(out T service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) { service = (T)s; return true; }
+        service = null!;
+        return false;
+    }
+
+    /// <summary>Runs one frame of the given real length in seconds.</summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        var previous = _current;
+        _current = this;
+        try
+        {
+            Clock.BeginFrame(realDeltaSeconds);
+            Input.BeginFrame();
+            AdvanceSceneLoads();
+            foreach (var s in _beginSystems) SafeTick(s);
+            RunFirstFrameCalls();
+            RunSlot(_frameSlot);
+            RunPhysics();
+            Coroutines.Tick(Clock);
+            foreach (var s in _tweenSystems) SafeTick(s);
+            RunSlot(_afterFrameSlot);
+            FlushDestroys();
+            Prefs.EndFrame();
+            Log.Flush();
+            Clock.EndFrame();
+        }
+        finally
+        {
+            if (previous is not null && !previous._disposed) _current = previous;
+        }
+    }
+
+    private void SafeTick(IFrameSystem s)
+    {
+        try { s.Tick(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private void RunPhysics()
+    {
+        int steps = Clock.TakePhysicsSteps(Options.MaxPhysicsStepsPerFrame);
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.inFixedStep = true;
+            try
+            {
+                RunSlot(_physicsSlot);
+                if (Physics is not null)
+                {
+                    try { Physics.Step(Clock.FixedDeltaTime); }
+                    catch (Exception e) { Log.Exception(e); }
+                }
+            }
+            finally { Clock.inFixedStep = false; }
+            Clock.CompletePhysicsStep();
+        }
+    }
+
+    private bool _disposed;
+
+    /// <summary>Writes pending preferences, closes the log and stops being the current world.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { Prefs.Flush(); } catch (Exception e) { Log.Exception(e); }
+        Log.Dispose();
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+}

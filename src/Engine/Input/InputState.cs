@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Keyboard keys the game can ask about.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Up, Down, Left, Right,
+    Space, Enter, Escape, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Count,
+}
+
+/// <summary>What an input device reports for one frame: the pointer (mouse or first touch) and the keys held.</summary>
+public sealed class RawInput
+{
+    public bool PointerHeld;
+    /// <summary>Pointer position in window pixels, origin at the top-left.</summary>
+    public Vector2 PointerPosition;
+    public readonly bool[] KeysHeld = new bool[(int)Key.Count];
+    public float ScrollDelta;
+}
+
+/// <summary>A device the host polls once per frame (the window's mouse and keyboard, or a scripted source in tests).</summary>
+public interface IInputSource
+{
+    void Poll(RawInput into);
+}
+
+/// <summary>The frame's input: pointer down/held/up/position and keys, with edges computed against the previous frame.</summary>
+public sealed class InputState
+{
+    private readonly RawInput _raw = new();
+    private readonly bool[] _prevKeys = new bool[(int)Key.Count];
+    private bool _prevPointer;
+
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Window size in pixels (the host keeps it current).</summary>
+    public Vector2 ScreenSize { get; set; } = new(450, 800);
+
+    public bool PointerHeld => _raw.PointerHeld;
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public Vector2 PointerPosition => _raw.PointerPosition;
+    public float ScrollDelta => _raw.ScrollDelta;
+
+    public bool GetKey(Key k) => _raw.KeysHeld[(int)k];
+    public bool GetKeyDown(Key k) => _raw.KeysHeld[(int)k] && !_prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !_raw.KeysHeld[(int)k] && _prevKeys[(int)k];
+
+    internal void BeginFrame()
+    {
+        Array.Copy(_raw.KeysHeld, _prevKeys, _prevKeys.Length);
+        _prevPointer = _raw.PointerHeld;
+        _raw.ScrollDelta = 0;
+        Source?.Poll(_raw);
+        PointerDown = _raw.PointerHeld && !_prevPointer;
+        PointerUp = !_raw.PointerHeld && _prevPointer;
+    }
+}
+
+/// <summary>An input source driven by code: tests and demos press keys and move the pointer between steps.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private bool _pointer;
+    private Vector2 _position;
+
+    public void Press(Key k) => _keys[(int)k] = true;
+    public void Release(Key k) => _keys[(int)k] = false;
+    public void ReleaseAll() { Array.Clear(_keys); _pointer = false; }
+    public void PointerPress(Vector2 position) { _position = position; _pointer = true; }
+    public void PointerMove(Vector2 position) => _position = position;
+    public void PointerRelease() => _pointer = false;
+
+    public void Poll(RawInput into)
+    {
+        Array.Copy(_keys, into.KeysHeld, _keys.Length);
+        into.PointerHeld = _pointer;
+        into.PointerPosition = _position;
+    }
+}
+
+/// <summary>Short static access to the running world's input, for game code.</summary>
+public static class Input
+{
+    private static InputState S => World.Current.Input;
+    public static bool PointerDown => S.PointerDown;
+    public static bool PointerHeld => S.PointerHeld;
+    public static bool PointerUp => S.PointerUp;
+    public static Vector2 PointerPosition => S.PointerPosition;
+    public static bool GetKey(Key k) => S.GetKey(k);
+    public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
+    public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
+    public static Vector2 ScreenSize => S.ScreenSize;
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Quartermaster;
+
+/// <summary>Registers the game's scenes and resources with a world; both hosts (window and headless) start here.</summary>
+public static class GameContent
+{
+    public const string LoadingScene = "Loading";
+    public const string GameScene = "Game";
+    public const string DemoScene = "Demo";
+
+    public static void Register(World world)
+    {
+        world.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
+        world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
+    }
+}

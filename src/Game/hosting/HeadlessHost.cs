@@ -1,0 +1,24 @@
+using Engine;
+
+namespace Quartermaster;
+
+/// <summary>
+/// Runs the real game without a window or sound: a world with its preference store in a given folder,
+/// stepped with a fixed frame time. Tests and tools drive the game through it.
+/// </summary>
+public sealed class HeadlessHost : EngineHost
+{
+    private HeadlessHost(WorldOptions options, float frameTime) : base(options, frameTime) { }
+
+    /// <summary>Starts the game with its data in <paramref name="dataDir"/> (null: in memory) and loads a scene.</summary>
+    public static HeadlessHost Start(string? dataDir, string scene = GameContent.DemoScene, int seed = 12345,
+        float frameTime = 1f / 60f, bool logToConsole = false)
+    {
+        var host = new HeadlessHost(new WorldOptions { DataDir = dataDir, Seed = seed, LogToConsole = logToConsole }, frameTime);
+        GameContent.Register(host.World);
+        host.World.LoadScene(scene);
+        return host;
+    }
+
+    public Logger Log => World.Log;
+}

@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Quartermaster.Tests;
+
+/// <summary>A bare world (no game content) stepped at 60 frames a second, with a temporary data folder.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public EngineHost Host { get; }
+    public World World => Host.World;
+    public string DataDir { get; }
+
+    public TestWorld(bool withDataDir = false, float frameTime = 1f / 60f)
+    {
+        DataDir = withDataDir ? TempDir.Create() : "";
+        Host = new EngineHost(new WorldOptions { DataDir = withDataDir ? DataDir : null, LogToConsole = false }, frameTime);
+    }
+
+    public void Step(float seconds) => Host.Step(seconds);
+    public void Frames(int n) => Host.StepFrames(n);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (DataDir.Length > 0) TempDir.Delete(DataDir);
+    }
+}
+
+public static class TempDir
+{
+    public static string Create()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "qm-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    public static void Delete(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
