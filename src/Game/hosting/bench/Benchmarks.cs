@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Quartermaster;
+
+/// <summary>Named benchmark commands ("--bench NAME"); each prints its own figures.</summary>
+public static class Benchmarks
+{
+    private static readonly SortedDictionary<string, (string About, Action<TextWriter> Run)> All = new(StringComparer.Ordinal)
+    {
+        ["prefs"] = ("cost of preference writes", PrefsBenchmark.Run),
+    };
+
+    public static IEnumerable<string> Names => All.Keys;
+
+    public static void Register(string name, string about, Action<TextWriter> run) => All[name] = (about, run);
+
+    /// <summary>Runs one benchmark (or "all"); false when the name is unknown.</summary>
+    public static bool Run(string name, TextWriter output)
+    {
+        if (name == "all")
+        {
+            foreach (var (n, b) in All) { output.WriteLine($"== {n}: {b.About}"); b.Run(output); }
+            return true;
+        }
+        if (!All.TryGetValue(name, out var bench)) return false;
+        output.WriteLine($"== {name}: {bench.About}");
+        bench.Run(output);
+        return true;
+    }
+
+    public static string Describe() => string.Join(", ", All.Keys) + ", all";
+
+    /// <summary>Wall time of an action in nanoseconds per operation, best of a few runs.</summary>
+    public static double NanosPerOp(int ops, Action action, int runs = 5)
+    {
+        double best = double.MaxValue;
+        for (int r = 0; r < runs; r++)
+        {
+            var sw = Stopwatch.StartNew();
+            action();
+            sw.Stop();
+            best = Math.Min(best, sw.Elapsed.TotalMilliseconds * 1e6 / ops);
+        }
+        return best;
+    }
+
+    /// <summary>Bytes this thread allocated while the action ran.</summary>
+    public static long BytesAllocated(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
