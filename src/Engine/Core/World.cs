@@ -65,6 +65,12 @@ public sealed partial class World : IDisposable
     public CoroutineRunner Coroutines { get; } = new();
     public IPhysicsSystem? Physics { get; set; }
 
+    /// <summary>Interface painters, in paint order; the window asks each for its draw commands after the 3D view.</summary>
+    public List<IOverlayPainter> Overlays { get; } = new();
+
+    /// <summary>Measures text for layout; the window replaces it with one that knows its font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
     private readonly List<IFrameSystem> _beginSystems = new();
     private readonly List<IFrameSystem> _tweenSystems = new();
     private readonly Dictionary<Type, object> _services = new();
