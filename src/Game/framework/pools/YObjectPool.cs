@@ -73,18 +73,23 @@ public sealed class YObjectPool : Component
     /// <summary>Hands out a free copy placed at the location (local under a parent or for interface elements, else world).</summary>
     public Transform? SpawnObject(Vector3 location, Quaternion rotation, Transform? parent)
     {
-        if (poolQueue.Count + spawnPoolList.Count >= maxQuantity)
-        {
-            Log.Error("已经超过该池的最大对象数");
-            return null;
-        }
         SceneObject? obj = null;
-        while (obj is null)
+        while (obj is null && poolQueue.Count > 0)
         {
-            if (poolQueue.Count == 0 && !InstantiateNewObject()) return null;
             var next = poolQueue.Dequeue();
             // Copies destroyed by someone else (or about to be, at the end of this frame) are dropped here.
             if (next != null && !next.IsDestroyPending) obj = next;
+        }
+        if (obj is null)
+        {
+            // The maximum bounds how many copies exist; a free copy is handed out even when the pool is at it.
+            if (poolQueue.Count + spawnPoolList.Count >= maxQuantity)
+            {
+                Log.Error("已经超过该池的最大对象数");
+                return null;
+            }
+            if (!InstantiateNewObject()) return null;
+            obj = poolQueue.Dequeue();
         }
         var t = obj.Transform;
         if (parent is not null) t.SetParent(parent, false);
