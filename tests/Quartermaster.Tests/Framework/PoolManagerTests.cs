@@ -165,7 +165,8 @@ public class PoolManagerTests
         int sequences = w.World.Coroutines.Count;
         Assert.Null(M.Spawn("NBombEffect", V(0), Quaternion.Identity, 8f));
         Assert.Null(M.Spawn("NBombEffect", V(0), Quaternion.Identity, 8f));
-        Assert.Equal(2, w.World.Log.Count("对象池的预制体对象为空", LogLevel.Error));
+        Assert.Null(M.Spawn((SceneObject?)null, V(0), Quaternion.Identity, 8f));
+        Assert.Equal(3, w.World.Log.Count("对象池的预制体对象为空", LogLevel.Error));
         Assert.Equal(sequences, w.World.Coroutines.Count);
         Assert.Empty(M.GetObjectPoolFromPath("NBombEffect").spawnPoolList);
     }

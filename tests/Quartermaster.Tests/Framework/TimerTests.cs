@@ -373,4 +373,25 @@ public class TimerTests
         timer.ChangeDuration(9f);
         Assert.Equal(3f, timer.duration);
     }
+
+    private static int _benchFired;
+    private static void CountFire() => _benchFired++;
+    private static void IgnoreProgress(float _) { }
+
+    [Fact]
+    public void SteadyFramesWithManyTimersAllocateNothing()
+    {
+        using var w = new TestWorld();
+        var owner = NewOwner();
+        for (int i = 0; i < 1000; i++)
+            owner.AttachTimer(0.05f + (i % 40) * 0.05f, CountFire).SetLoops(-1).OnUpdate(IgnoreProgress);
+        w.Frames(120);
+
+        _benchFired = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(_benchFired > 1000);
+        Assert.Equal(0, allocated);
+    }
 }

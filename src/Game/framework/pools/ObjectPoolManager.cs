@@ -9,11 +9,19 @@ public sealed class ObjectPoolManager : MonoSingleton<ObjectPoolManager>
     public Dictionary<Label, YObjectPool> objectPoolDic = new();
 
     /// <summary>Spawns from the pool of a template object; a <paramref name="delayDe"/> of 0 or more returns it after that many scaled seconds.</summary>
-    public Transform? Spawn(SceneObject template, Vector3 location, Quaternion rotation, Transform? parent, float delayDe) =>
-        SpawnFrom(GetObjectPoolFromObject(template), location, rotation, parent, delayDe);
+    public Transform? Spawn(SceneObject? template, Vector3 location, Quaternion rotation, Transform? parent, float delayDe)
+    {
+        if (template == null)
+        {
+            // An unset or destroyed template reference: the same failure as a pool without a template.
+            Log.Error("对象池的预制体对象为空");
+            return null;
+        }
+        return SpawnFrom(GetObjectPoolFromObject(template), location, rotation, parent, delayDe);
+    }
 
-    public Transform? Spawn(SceneObject template, Vector3 location, Quaternion rotation, float delayDe) =>
-        SpawnFrom(GetObjectPoolFromObject(template), location, rotation, null, delayDe);
+    public Transform? Spawn(SceneObject? template, Vector3 location, Quaternion rotation, float delayDe) =>
+        Spawn(template, location, rotation, null, delayDe);
 
     /// <summary>Spawns from the pool of a resource path; a <paramref name="delayDe"/> of 0 or more returns it after that many scaled seconds.</summary>
     public Transform? Spawn(string path, Vector3 location, Quaternion rotation, Transform? parent, float delayDe) =>
@@ -25,13 +33,12 @@ public sealed class ObjectPoolManager : MonoSingleton<ObjectPoolManager>
     private Transform? SpawnFrom(YObjectPool pool, Vector3 location, Quaternion rotation, Transform? parent, float delayDe)
     {
         var t = pool.SpawnObject(location, rotation, parent == null ? null : parent);
-        if (t is not null && delayDe >= 0)
-        {
-            var obj = t.SceneObject;
-            this.NewDelay(delayDe, () => DeSpawn(obj));
-        }
+        if (t is not null && delayDe >= 0) DeSpawnLater(t.SceneObject, delayDe);
         return t;
     }
+
+    // Kept apart so spawns without an automatic return make no closure.
+    private void DeSpawnLater(SceneObject obj, float delay) => this.NewDelay(delay, () => DeSpawn(obj));
 
     /// <summary>The pool whose label has this path, made (loading its template from that path) when there is none.</summary>
     public YObjectPool GetObjectPoolFromPath(string path)
