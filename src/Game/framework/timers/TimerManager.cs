@@ -2,7 +2,7 @@ using Engine;
 
 namespace TazuFramework;
 
-/// <summary>Runs every registered timer once a frame; timers start on the frame after they are registered.</summary>
+/// <summary>Runs every registered timer once a frame; a timer starts at the manager's next pass after it is registered.</summary>
 public sealed class TimerManager : MonoSingleton<TimerManager>
 {
     private readonly List<YTimer> timers_Using;
@@ -128,8 +128,7 @@ public sealed class TimerManager : MonoSingleton<TimerManager>
         _scratch.AddRange(timersToAdd);
         for (int i = 0; i < _scratch.Count; i++) KillTimer(_scratch[i], false);
         _scratch.Clear();
-        timers_Using.Clear();
-        timersToAdd.Clear();
+        // Each kill took its timer off the lists; a timer a kill callback registered meanwhile stays pending.
     }
 
     /// <summary>The running timers with this identifier, then the pending ones.</summary>
