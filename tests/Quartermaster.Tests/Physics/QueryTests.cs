@@ -81,6 +81,29 @@ public class QueryTests
         Assert.Equal(1, Queries.OverlapSphere(new Vector3(50, 0, 50), 0.1f, found));
         Assert.True(Queries.Raycast(new Vector3(50, 10, 50), -Vector3.UnitY, 20f, out var hit));
         Assert.Same(ball, hit.Collider);
+
+        // So do changes of a shape's own settings.
+        Assert.Equal(0, Queries.OverlapSphere(new Vector3(53, 0, 50), 0.1f, found));
+        ball.Radius = 3.5f;
+        Assert.Equal(1, Queries.OverlapSphere(new Vector3(53, 0, 50), 0.1f, found));
+        ball.Center = new Vector3(0, 0, 10);
+        Assert.Equal(0, Queries.OverlapSphere(new Vector3(53, 0, 50), 0.1f, found));
+        Assert.Equal(1, Queries.OverlapSphere(new Vector3(52, 0, 61), 0.1f, found));
+    }
+
+    [Fact]
+    public void AZoneThatShrinksAwayFromABodySendsItsExit()
+    {
+        using var w = new TestWorld(frameTime: 0.02f);
+        var zone = Box("Zone", Vector3.Zero, new Vector3(4, 2, 4), trigger: true);
+        Sphere("Agent", new Vector3(1.5f, 0, 0), 0.3f, body: BodyKind.Kinematic);
+        var log = Log(zone);
+        w.Frames(2);
+        zone.Size = new Vector3(1, 2, 1);
+        w.Frames(2);
+        zone.Center = new Vector3(1.5f, 0, 0);
+        w.Frames(1);
+        Assert.Equal("enter Agent, stay Agent, exit Agent, enter Agent", log.Summary());
     }
 
     public static TheoryData<Vector3, Vector3, float, string, float> Rays => new()
