@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
                     ref var q = ref _proxies[j];
                     // Obstacles are solid boxes that stand still or move only by script.
                     if (j == s || (q.Flags & (Proxy.Trigger | Proxy.Box | Proxy.Dynamic)) != Proxy.Box || q.Body == p.Body) continue;
-                    if (!Layers.Collides(p.Layer, q.Layer) || !_proxies[s].Overlaps(q)) continue;
+                    if (!CollisionMatrix.Collides(p.Layer, q.Layer) || !_proxies[s].Overlaps(q)) continue;
                     if (!ShapeContact.WithBox(_shapes[s], _shapes[j], out var normal, out float depth) || depth <= 1e-6f) continue;
                     Push(s, body, normal, depth);
                     pushed = true;

@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
                 ref var q = ref _proxies[j];
                 if (q.Body >= 0 && (j < s || q.Body == p.Body)) continue; // both have bodies: found from the lower slot
                 if (((p.Flags | q.Flags) & Proxy.Trigger) == 0) continue;
-                if (!Layers.Collides(p.Layer, q.Layer) || !p.Overlaps(q)) continue;
+                if (!CollisionMatrix.Collides(p.Layer, q.Layer) || !p.Overlaps(q)) continue;
                 if (!ShapeOverlap.Test(_shapes[s], _shapes[j])) continue;
                 if (_nextCount == _nextContacts.Length) Array.Resize(ref _nextContacts, _nextCount * 2);
                 _nextContacts[_nextCount++] = Key(s, j);

@@ -42,10 +42,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     public float CellSize { get; set; } = 4f;
 
     /// <summary>Which layers interact. A new world starts with every pair interacting.</summary>
-    public LayerMatrix Layers { get; } = new();
+    public LayerMatrix CollisionMatrix { get; } = new();
 
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Layers.Ignore(a, b, ignore);
-    public bool GetIgnoreLayerCollision(int a, int b) => Layers.IsIgnored(a, b);
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => CollisionMatrix.Ignore(a, b, ignore);
+    public bool GetIgnoreLayerCollision(int a, int b) => CollisionMatrix.IsIgnored(a, b);
 
     /// <summary>Colliders in the world now.</summary>
     public int ColliderCount { get; private set; }
