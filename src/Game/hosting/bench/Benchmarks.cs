@@ -7,6 +7,7 @@ public static class Benchmarks
 {
     private static readonly SortedDictionary<string, (string About, Action<TextWriter> Run)> All = new(StringComparer.Ordinal)
     {
+        ["physics"] = ("cost of a physics step with moving agents among trigger zones", PhysicsBenchmark.Run),
         ["prefs"] = ("cost of preference writes", PrefsBenchmark.Run),
         ["framework-core"] = ("manager reads and event sends", FrameworkCoreBenchmark.Run),
         ["timers"] = ("timer manager with 1 000 running timers; pool spawn and return", TimersBenchmark.Run),
