@@ -36,13 +36,15 @@ internal sealed class PunchTween : TweenCore
         }
     }
 
-    /// <summary>Share of the punch at progress <paramref name="p"/>: alternate swings out and back, shrinking linearly to 0 at the end.</summary>
+    /// <summary>Share of the punch at progress <paramref name="p"/>: alternate swings out and back, each smaller than the last, the first reaching the full punch and the last dying to 0.</summary>
     internal static float Offset(float p, int swings, float elasticity)
     {
-        p = Math.Clamp(p, 0f, 1f);
-        float s = MathF.Sin(MathF.PI * swings * p);
-        if (s < 0f) s *= Math.Clamp(elasticity, 0f, 1f);
-        return s * (1f - p);
+        if (p <= 0f || p >= 1f) return 0f;
+        float x = p * swings;
+        int k = Math.Min((int)x, swings - 1);
+        float amplitude = (float)(swings - k) / swings;
+        float s = MathF.Sin(MathF.PI * (x - k)) * amplitude;
+        return (k & 1) == 1 ? -s * Math.Clamp(elasticity, 0f, 1f) : s;
     }
 
     internal override void Reset()

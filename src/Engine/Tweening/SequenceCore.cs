@@ -80,11 +80,11 @@ internal sealed class SequenceCore : TweenCore
 
     protected override void Apply(float eased, int increments) { }
 
-    internal override void Render(int loop, float pos)
+    internal override void Render(int loop, double time)
     {
         bool yoyo = loopType == LoopType.Yoyo;
         backwards = yoyo && (loop & 1) == 1;
-        double at = (backwards ? 1.0 - pos : pos) * duration;
+        double at = backwards ? duration - time : time;
         if (loop != _loop)
         {
             if (_loop >= 0 && loop > _loop)

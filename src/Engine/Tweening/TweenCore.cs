@@ -69,16 +69,21 @@ internal abstract class TweenCore
         return Eases.Evaluate(ease, p);
     }
 
-    /// <summary>Shows the state at position <paramref name="pos"/> (0–1) of loop <paramref name="loop"/>.</summary>
-    internal virtual void Render(int loop, float pos)
+    /// <summary>Shows the state <paramref name="time"/> seconds into loop <paramref name="loop"/>.</summary>
+    internal virtual void Render(int loop, double time)
     {
+        float pos = duration > 0 ? (float)Math.Clamp(time / duration, 0, 1) : 1f;
         backwards = loopType == LoopType.Yoyo && (loop & 1) == 1;
         float eased = EaseAt(backwards ? 1f - pos : pos);
         Apply(eased, loopType == LoopType.Incremental ? loop : 0);
     }
 
     /// <summary>Shows the start state again (a restart, or a sequence moving back before this tween).</summary>
-    internal virtual void RewindToStart() => Render(0, 0f);
+    internal virtual void RewindToStart()
+    {
+        backwards = false;
+        Apply(EaseAt(0f), 0);
+    }
 
     /// <summary>One frame of a tween that runs on its own.</summary>
     internal void Tick(float scaledDelta, float unscaledDelta)
@@ -112,8 +117,8 @@ internal abstract class TweenCore
             Fire(onStart);
             if (killed) return;
         }
-        Locate(t, out int loop, out float pos);
-        Render(loop, pos);
+        Locate(t, out int loop, out double inLoop);
+        Render(loop, inLoop);
         if (killed) return;
         Fire(onUpdate);
         if (killed) return;
@@ -134,15 +139,14 @@ internal abstract class TweenCore
         Fire(onComplete);
     }
 
-    private void Locate(double t, out int loop, out float pos)
+    private void Locate(double t, out int loop, out double inLoop)
     {
         int count = LoopCount;
-        if (duration <= 0) { loop = loops < 0 ? 0 : count - 1; pos = 1f; return; }
-        double q = t / duration;
-        double whole = Math.Floor(q);
-        if (whole >= count) { loop = count - 1; pos = 1f; return; }
+        if (duration <= 0) { loop = loops < 0 ? 0 : count - 1; inLoop = 0; return; }
+        double whole = Math.Floor(t / duration);
+        if (whole >= count) { loop = count - 1; inLoop = duration; return; }
         loop = (int)whole;
-        pos = (float)(q - whole);
+        inLoop = Math.Clamp(t - whole * duration, 0, duration);
     }
 
     private long LoopsDone(double t)
@@ -170,7 +174,7 @@ internal abstract class TweenCore
         }
         int loop = duration > 0 ? (int)Math.Floor(Math.Max(0, elapsed - delay) / duration) : 0;
         elapsed = delay + (double)duration * (loop + 1);
-        Render(loop, 1f);
+        Render(loop, duration);
         if (killed) return;
         Fire(onUpdate);
         if (killed) return;
