@@ -19,6 +19,7 @@ internal sealed class PathTween : TweenCore
     private int _samplesPerSegment = 1;
     private float _total;
     private Quaternion _axisFix = Quaternion.Identity;
+    private bool _fixAxis;
 
     protected override void Capture()
     {
@@ -39,59 +40,58 @@ internal sealed class PathTween : TweenCore
         float sum = 0f;
         for (int i = 1; i <= samples; i++)
         {
-            var p = PointAt((float)i / _samplesPerSegment);
+            var p = PointAt((float)i / _samplesPerSegment, out _);
             sum += Vector3.Distance(prev, p);
             _lengths.Add(sum);
             prev = p;
         }
         _total = sum;
         _axisFix = Quaternion.Inverse(FromTo(Vector3.UnitZ, forwardAxis));
+        _fixAxis = !_axisFix.IsIdentity;
     }
 
     protected override void Apply(float eased, int increments)
     {
         float d = Math.Clamp(eased, 0f, 1f) * _total;
         float u = ParamAtDistance(d);
-        var pos = PointAt(u);
-        if (increments != 0) pos += (_points[^1] - _points[0]) * increments;
+        var pos = PointAt(u, out var tangent);
         var t = (Transform)target!;
-        if (world) t.Position = pos; else t.LocalPosition = pos;
+        var shifted = increments != 0 ? pos + (_points[^1] - _points[0]) * increments : pos;
+        if (world) t.Position = shifted; else t.LocalPosition = shifted;
         if (!orient || _points.Count < 2) return;
 
-        Vector3 dir;
-        if (lookAhead > 0f && d < _total)
-            dir = PointAt(ParamAtDistance(MathF.Min(_total, d + lookAhead * _total))) - PointAt(u);
-        else
-            dir = Tangent(u);
+        var dir = lookAhead > 0f && d < _total
+            ? PointAt(ParamAtDistance(MathF.Min(_total, d + lookAhead * _total)), out _) - pos
+            : tangent;
         if (backwards) dir = -dir;
         if (dir.LengthSquared() < 1e-12f) return;
-        var r = MathUtil.LookRotation(dir) * _axisFix;
+        var r = MathUtil.LookRotation(dir);
+        if (_fixAxis) r *= _axisFix;
         if (world) t.Rotation = r; else t.LocalRotation = r;
     }
 
-    /// <summary>A point at path parameter u: whole numbers are the points, fractions lie between.</summary>
-    private Vector3 PointAt(float u)
+    /// <summary>A point at path parameter u (whole numbers are the points, fractions lie between) and the direction of travel there.</summary>
+    private Vector3 PointAt(float u, out Vector3 tangent)
     {
         int segments = _points.Count - 1;
-        if (segments <= 0) return _points[0];
+        if (segments <= 0) { tangent = Vector3.Zero; return _points[0]; }
         int seg = Math.Clamp((int)MathF.Floor(u), 0, segments - 1);
         float s = Math.Clamp(u - seg, 0f, 1f);
         var p1 = _points[seg];
         var p2 = _points[seg + 1];
-        if (type == PathType.Linear) return Vector3.Lerp(p1, p2, s);
+        if (type == PathType.Linear)
+        {
+            tangent = p2 - p1;
+            return Vector3.Lerp(p1, p2, s);
+        }
         // Missing neighbours at the ends are mirrored, so the curve leaves and arrives along the end segments.
         var p0 = seg > 0 ? _points[seg - 1] : 2f * p1 - p2;
         var p3 = seg + 2 <= segments ? _points[seg + 2] : 2f * p2 - p1;
-        float s2 = s * s, s3 = s2 * s;
-        return 0.5f * (2f * p1 + (p2 - p0) * s + (2f * p0 - 5f * p1 + 4f * p2 - p3) * s2 + (3f * p1 - p0 - 3f * p2 + p3) * s3);
-    }
-
-    private Vector3 Tangent(float u)
-    {
-        const float h = 1e-3f;
-        int segments = _points.Count - 1;
-        float a = MathF.Max(0f, u - h), b = MathF.Min(segments, u + h);
-        return PointAt(b) - PointAt(a);
+        var b = p2 - p0;
+        var c = 2f * p0 - 5f * p1 + 4f * p2 - p3;
+        var e = 3f * p1 - p0 - 3f * p2 + p3;
+        tangent = 0.5f * (b + 2f * s * c + 3f * s * s * e);
+        return 0.5f * (2f * p1 + s * (b + s * (c + s * e)));
     }
 
     private float ParamAtDistance(float d)
@@ -136,6 +136,7 @@ internal sealed class PathTween : TweenCore
         lookAhead = 0f;
         _total = 0f;
         _axisFix = Quaternion.Identity;
+        _fixAxis = false;
     }
 
     internal override void ReturnToPool() => engine.paths.Return(this);

@@ -8,6 +8,7 @@ public static class Benchmarks
     private static readonly SortedDictionary<string, (string About, Action<TextWriter> Run)> All = new(StringComparer.Ordinal)
     {
         ["prefs"] = ("cost of preference writes", PrefsBenchmark.Run),
+        ["tweens"] = ("frame cost and allocations of 1 000 running tweens", TweenBenchmark.Run),
     };
 
     public static IEnumerable<string> Names => All.Keys;
