@@ -5,6 +5,6 @@ public enum RotateMode
 {
     /// <summary>The shortest way from the current rotation to the target (never more than half a turn).</summary>
     Shortest,
-    /// <summary>Each Euler angle runs from its current value to the given one without wrapping, so 360 is a full turn.</summary>
+    /// <summary>Each Euler angle runs from its current value (read as 0–360) to the given one without wrapping, so 360 is a full turn; for spins.</summary>
     FullAngles,
 }

@@ -38,10 +38,11 @@ internal abstract class TweenCore
     /// <summary>True while the current update plays a loop backwards (yoyo).</summary>
     protected bool backwards;
 
-    internal bool IsInfinite => loops < 0;
-    internal int LoopCount => loops < 0 ? int.MaxValue : Math.Max(1, loops);
+    // Endless loops of nothing would never finish; a zero-length tween plays once whatever its loops.
+    internal bool IsInfinite => loops < 0 && duration > 0;
+    internal int LoopCount => IsInfinite ? int.MaxValue : Math.Max(1, loops);
 
-    internal double TotalDuration => loops < 0 ? double.PositiveInfinity : delay + (double)duration * Math.Max(1, loops);
+    internal double TotalDuration => IsInfinite ? double.PositiveInfinity : delay + (double)duration * LoopCount;
 
     /// <summary>An engine object the tween drives (or was given) has been destroyed: the tween ends silently.</summary>
     internal bool TargetGone => target is EngineObject eo && eo == null;
@@ -130,7 +131,7 @@ internal abstract class TweenCore
                 if (killed) return;
             }
         }
-        bool atEnd = loops >= 0 && time >= TotalDuration;
+        bool atEnd = !IsInfinite && time >= TotalDuration;
         if (!atEnd) { completed = false; return; }
         if (completed) return;
         completed = true;
@@ -142,7 +143,7 @@ internal abstract class TweenCore
     private void Locate(double t, out int loop, out double inLoop)
     {
         int count = LoopCount;
-        if (duration <= 0) { loop = loops < 0 ? 0 : count - 1; inLoop = 0; return; }
+        if (duration <= 0) { loop = count - 1; inLoop = 0; return; }
         double whole = Math.Floor(t / duration);
         if (whole >= count) { loop = count - 1; inLoop = duration; return; }
         loop = (int)whole;
@@ -153,14 +154,14 @@ internal abstract class TweenCore
     {
         if (t <= 0) return 0;
         long n = (long)Math.Floor(t / duration);
-        return loops < 0 ? n : Math.Min(n, LoopCount);
+        return IsInfinite ? n : Math.Min(n, LoopCount);
     }
 
     /// <summary>Jumps to the end and runs the completion; an endless tween finishes its current loop.</summary>
     internal void CompleteNow()
     {
         if (killed) return;
-        if (loops >= 0)
+        if (!IsInfinite)
         {
             AdvanceTo(TotalDuration);
             return;
