@@ -34,8 +34,9 @@ public sealed partial class World
         scene.IsLoaded = true;
         ActiveScene = scene;
         var roots = scene.roots.ToArray();
+        // A creation handler may mark a later root to survive loads (a manager reading another): it still starts.
         foreach (var r in roots)
-            if (!r.IsDestroyed && r.scene == scene) OnLiveChanged(r, true);
+            if (!r.IsDestroyed && (r.scene == scene || r.scene == PersistentScene)) OnLiveChanged(r, true);
     }
 
     /// <summary>Replaces every scene except the persistent one with the named scene, built and activated at once.</summary>

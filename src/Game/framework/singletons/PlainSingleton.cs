@@ -1,18 +1,18 @@
-using System.Reflection;
+using Engine;
 
 namespace TazuFramework;
-
-/// <summary>A plain object that is told when its singleton has been made.</summary>
-public interface ISingleton
-{
-    void OnSingletonInit();
-}
 
 /// <summary>A plain-object singleton made through its non-public parameterless constructor.</summary>
 public abstract class Singleton<T> : ISingleton where T : class, ISingleton
 {
     protected static T? instance;
     private static readonly object YLock = new();
+
+    static Singleton()
+    {
+        // A new world is a new run of the game: plain singletons start over with it.
+        World.RegisterStaticReset(() => { lock (YLock) instance = null; });
+    }
 
     public static T YInstance
     {
@@ -29,18 +29,4 @@ public abstract class Singleton<T> : ISingleton where T : class, ISingleton
     public virtual void Dispose() => instance = null;
 
     public virtual void OnSingletonInit() { }
-}
-
-/// <summary>Makes plain-object singletons through their hidden constructor.</summary>
-public static class SingletonCreator
-{
-    public static T CreateSingleton<T>() where T : class, ISingleton
-    {
-        var ctors = typeof(T).GetConstructors(BindingFlags.Instance | BindingFlags.NonPublic);
-        var ctor = Array.Find(ctors, c => c.GetParameters().Length == 0)
-                   ?? throw new Exception("Non-Public Constructor() not found! in " + typeof(T).FullName);
-        var obj = (T)ctor.Invoke(null);
-        obj.OnSingletonInit();
-        return obj;
-    }
 }

@@ -8,6 +8,8 @@ public static class Benchmarks
     private static readonly SortedDictionary<string, (string About, Action<TextWriter> Run)> All = new(StringComparer.Ordinal)
     {
         ["prefs"] = ("cost of preference writes", PrefsBenchmark.Run),
+        ["framework-core"] = ("manager reads and event sends", FrameworkCoreBenchmark.Run),
+        ["framework"] = ("framework hot paths", FrameworkCoreBenchmark.Run),
     };
 
     public static IEnumerable<string> Names => All.Keys;

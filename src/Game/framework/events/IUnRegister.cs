@@ -1,0 +1,7 @@
+namespace TazuFramework;
+
+/// <summary>Undoes one registration.</summary>
+public interface IUnRegister
+{
+    void UnRegister();
+}

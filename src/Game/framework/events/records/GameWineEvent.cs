@@ -1,0 +1,5 @@
+/// <summary>A fight was won.</summary>
+public class GameWineEvent
+{
+    public int winLevel;
+}

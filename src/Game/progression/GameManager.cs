@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine;
+using TazuFramework;
+
+/// <summary>Game-wide state: the fight phase, the money price, the base's progress counter and the developer keys.</summary>
+public class GameManager : MonoSingleton<GameManager>
+{
+    /// <summary>Phase of the current fight.</summary>
+    public enum TopPnl
+    {
+        StartMain = 0,
+        InGame = 1,
+        Passed = 2,
+        Blank = 3,
+    }
+
+    /// <summary>Money units the developer key C adds to the player.</summary>
+    public const int DeveloperMoneyUnits = 200;
+
+    private int _gameProgress;
+    /// <summary>The cross-promotion widget placed in the scene; kept hidden.</summary>
+    public SceneObject? zqCrossPromo;
+    /// <summary>True while a naval-battle transition runs.</summary>
+    public bool NavalShowing;
+    /// <summary>Phase of the current fight; static so it outlives scene loads.</summary>
+    public static TopPnl topPnl;
+    /// <summary>Dollars per stored money unit.</summary>
+    public int moneyPrice;
+
+    static GameManager()
+    {
+        World.RegisterStaticReset(() => topPnl = TopPnl.StartMain);
+    }
+
+    public GameManager()
+    {
+        _gameProgress = -1;
+        moneyPrice = 1;
+    }
+
+    /// <summary>Completed unlock-tree nodes that add progress; read from the store once, saved on every write.</summary>
+    public int GameProgress
+    {
+        get
+        {
+            if (_gameProgress == -1) _gameProgress = Prefs.GetInt(SaveKeys.GAMEPROGRESS, 0);
+            return _gameProgress;
+        }
+        set
+        {
+            _gameProgress = value;
+            Prefs.SetInt(SaveKeys.GAMEPROGRESS, value);
+        }
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        topPnl = TopPnl.InGame;
+        moneyPrice = VideoManager.YInstance.ABTest_Version14 == 1 ? 2 : 10;
+        LoadNavigationGraphs();
+    }
+
+    public void ChangeTopPnl(TopPnl pnl) => topPnl = pnl;
+
+    /// <summary>Places the cross-promotion widget; the widget itself stays hidden whatever is asked.</summary>
+    public void SetZqCrossPromo(bool active, Vector2 pos)
+    {
+        if (zqCrossPromo == null) return;
+        zqCrossPromo.SetActive(false);
+        if (pos.LengthSquared() < 1e-10f || zqCrossPromo.Transform.ChildCount == 0) return;
+        // The widget's first child is its anchored panel; its local x/y is the anchored position.
+        var panel = zqCrossPromo.Transform.GetChild(0);
+        panel.LocalPosition = new Vector3(pos.X, pos.Y, panel.LocalPosition.Z);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.C)) AddDeveloperMoney(DeveloperMoneyUnits);
+        if (Input.GetKeyDown(Key.Up))
+        {
+            Time.TimeScale += 1;
+        }
+        else if (Input.GetKeyDown(Key.Down))
+        {
+            float scale = Time.TimeScale;
+            Time.TimeScale = scale < 1 ? 0 : scale - 1;
+        }
+    }
+
+    // Hook: replaces the walkable graphs of the base with the cache "GraphCaches/" + the unlock tree's scene
+    // name ("GraphCaches/TestB"). Filled in together with path finding.
+    private void LoadNavigationGraphs()
+    {
+    }
+
+    // Hook: adds the units to the player's container (AddObjectAmount of the Money kind). Filled in together
+    // with the stack containers and the player.
+    private void AddDeveloperMoney(int units)
+    {
+        _ = units;
+    }
+}

@@ -1,0 +1,5 @@
+/// <summary>Holds the key name of the first-launch time.</summary>
+public static class TagsID
+{
+    public const string FirstOpenGameTime = SaveKeys.FIRSTOPENGAMETIME;
+}

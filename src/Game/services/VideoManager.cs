@@ -1,0 +1,49 @@
+using Engine;
+using TazuFramework;
+
+/// <summary>Advertising manager: the build-variant flags, the analytics test group and rewarded-video availability.</summary>
+public class VideoManager : MonoSingleton<VideoManager>
+{
+    private static readonly string[] TestGroupDimensions = { "A", "B", "C", "D", "E" };
+
+    /// <summary>A rewarded video is available; enables the reward buttons.</summary>
+    public bool isHaveRewardedAds;
+    /// <summary>Seconds since the last availability check.</summary>
+    public float checkTimer;
+    private int _ABTest;
+    /// <summary>Build-variant flag, set in the scene and never written by the game.</summary>
+    public int ABTest_Version15 = 1;
+    /// <summary>Build-variant flag, set in the scene and never written by the game.</summary>
+    public int ABTest_Version14 = 0;
+
+    /// <summary>Analytics test group 0–4; writing saves it and tags the analytics with "A"–"E".</summary>
+    public int ABTest
+    {
+        get => _ABTest;
+        set
+        {
+            _ABTest = value;
+            Prefs.SetInt(SaveKeys.NOTOUCHINTERSTITIALS, value);
+            Log.Info(string.Format("{0}==>{1}", SaveKeys.NOTOUCHINTERSTITIALS, value));
+            if (value >= 0 && value < TestGroupDimensions.Length)
+                GAInitializer.SetCustomDimension01(TestGroupDimensions[value]);
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        var bridge = TavloSolution.YInstance;
+        if (bridge == null) return;
+        bridge.OnRewardAvailability = () =>
+        {
+            isHaveRewardedAds = true;
+            Log.Info("Videomanager OnRewardAvailability ： isHaveRewardedAds = " + isHaveRewardedAds);
+        };
+        bridge.OnRewardNonAvailability = () =>
+        {
+            isHaveRewardedAds = false;
+            Log.Info("Videomanager OnRewardNonAvailability ： isHaveRewardedAds = " + isHaveRewardedAds);
+        };
+    }
+}
