@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 /// <summary>A station of the unlock tree: shown when its node unlocks, it then initialises its container and transfer stations.</summary>
 public class UnlockObjectBaseBehaviour : Script, IWithContainer

@@ -19,13 +19,13 @@ public class UnlockObjectData
     {
         get
         {
-            if (_isUnlocked == -1) _isUnlocked = Prefs.GetInt(id + "IsUnlocked", 0);
+            if (_isUnlocked == -1) _isUnlocked = Prefs.GetInt(SaveKeys.NodeIsUnlocked(id), 0);
             return _isUnlocked == 1;
         }
         set
         {
             _isUnlocked = value ? 1 : 0;
-            Prefs.SetInt(id + "IsUnlocked", _isUnlocked);
+            Prefs.SetInt(SaveKeys.NodeIsUnlocked(id), _isUnlocked);
         }
     }
 
@@ -33,13 +33,13 @@ public class UnlockObjectData
     {
         get
         {
-            if (_isCompleted == -1) _isCompleted = Prefs.GetInt(id + "IsCompleted", 0);
+            if (_isCompleted == -1) _isCompleted = Prefs.GetInt(SaveKeys.NodeIsCompleted(id), 0);
             return _isCompleted == 1;
         }
         set
         {
             _isCompleted = value ? 1 : 0;
-            Prefs.SetInt(id + "IsCompleted", _isCompleted);
+            Prefs.SetInt(SaveKeys.NodeIsCompleted(id), _isCompleted);
         }
     }
 

@@ -15,7 +15,7 @@ public class ContainerDefaultCountAttachmentBase : ContainerAttachmentBase
         // An attachment without content (every layout) must not mark the owner as stocked,
         // or a real default-content attachment on the same container would never run.
         if (amount <= 0 || type == StackObjectType.Null) return;
-        string key = container.OwnerId + "SetDefaultStackObjects";
+        string key = SaveKeys.SetDefaultStackObjects(container.OwnerId);
         if (Prefs.HasKey(key)) return;
         Prefs.SetInt(key, 1);
         for (int i = 0; i < amount; i++) container.AddObjectByType(type, null);

@@ -7,8 +7,6 @@ using Engine;
 /// </summary>
 public class StackObjectsContainerBehaviour : Script
 {
-    public const string CountKeyFormat = "{0}{1}ContainerCount";
-
     public IWithContainer? owner;
     public SceneObject? max;
     public bool hideOnMax;
@@ -106,7 +104,7 @@ public class StackObjectsContainerBehaviour : Script
         for (int i = 0; i < n; i++)
         {
             _perTypeObjectListDict[i] = new List<StackObjectBehaviour>();
-            _countKeys[i] = string.Format(CountKeyFormat, owner.Id, StackObjectTypes.NameOf((StackObjectType)i));
+            _countKeys[i] = SaveKeys.ContainerCount(owner.Id, StackObjectTypes.NameOf((StackObjectType)i));
         }
 
         foreach (var attachment in SceneObject.GetComponentsInChildren<ContainerAttachmentBase>(includeInactive: true))
