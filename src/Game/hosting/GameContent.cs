@@ -13,5 +13,6 @@ public static class GameContent
     {
         world.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
+        world.RegisterScene(GameScene, BaseSceneBuilder.Build);
     }
 }

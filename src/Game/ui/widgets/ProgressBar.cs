@@ -6,6 +6,8 @@ public class ProgressBar : Script
 {
     /// <summary>The filling part; its X scale follows the rate.</summary>
     public Transform? fill;
+    /// <summary>Width of the full bar in the fill's local units.</summary>
+    public float fillWidth = 1.16f;
     public float rate;
 
     public bool IsShowing => SceneObject.ActiveSelf;
@@ -17,7 +19,8 @@ public class ProgressBar : Script
         if (fill != null)
         {
             fill.LocalScale = new Vector3(MathF.Max(rate, 0.001f), 1, 1);
-            fill.LocalPosition = new Vector3((rate - 1f) * 0.5f, 0, 0);
+            var p = fill.LocalPosition;
+            fill.LocalPosition = new Vector3((rate - 1f) * 0.5f * fillWidth, p.Y, p.Z);
         }
     }
 

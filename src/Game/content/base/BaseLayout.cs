@@ -1,0 +1,32 @@
+using System.Numerics;
+
+/// <summary>Where everything stands on the base: one place for every position, so the walking loop can be tuned here.</summary>
+public static class BaseLayout
+{
+    public static readonly Vector3 PlayerStart = new(0, 0, -2);
+    public static readonly Vector3 CameraOffset = new(0, 13.5f, -9.5f);
+    public const float CameraPitch = 54f;
+
+    // Supply sources on the left, tables on the right, medicine and the camp to the north, the front beyond.
+    public static readonly Vector3 AirDropFood = new(-6.5f, 0, -5);
+    public static readonly Vector3 AirDropRifle = new(-6.5f, 0, 0);
+    public static readonly Vector3 AirDropArtillery = new(-6.5f, 0, 5);
+    public static readonly Vector3 FoodTable1 = new(4.5f, 0, -5);
+    public static readonly Vector3 FoodTable2 = new(8, 0, -5);
+    public static readonly Vector3 FoodTable3 = new(11.5f, 0, -5);
+    public static readonly Vector3 RifleBulletTable1 = new(4.5f, 0, 0);
+    public static readonly Vector3 RifleBulletTable2 = new(8, 0, 0);
+    public static readonly Vector3 ArtilleryBulletTable1 = new(4.5f, 0, 5);
+    public static readonly Vector3 MedicalBuild1 = new(4.5f, 0, 10);
+    public static readonly Vector3 MedicalBuild2 = new(8, 0, 10);
+    public static readonly Vector3 HamburgerMachine = new(-6.5f, 0, -10);
+    public static readonly Vector3 MedicineMachine = new(-1, 0, 10);
+    public static readonly Vector3 ArtilleryMachine = new(-6.5f, 0, 10);
+    public static readonly Vector3 BaseCamp = new(0, 0, 15);
+    public static readonly Vector3 TrashCan = new(-2, 0, -9);
+    public static readonly Vector3 UpgradePad = new(1.5f, 0, -9);
+    public static readonly Vector3 FrontLine = new(0, 0, 22);
+
+    public static readonly Vector3 GroundSize = new(40, 1, 60);
+    public static readonly Vector3 GroundCentre = new(0, 0, 6);
+}
