@@ -231,13 +231,15 @@ public sealed class Transform : Component
     /// <summary>The slash path from the root down to this transform.</summary>
     public string GetPath() => _parent is null ? SceneObject.Name : _parent.GetPath() + "/" + SceneObject.Name;
 
-    /// <summary>Goes up whenever any transform changes; lets the physics world tell that its shapes are stale.</summary>
+    /// <summary>Go up whenever any transform (or this one) changes; let the physics world tell that its shapes are stale.</summary>
     internal static int changeCount;
+    internal int version;
 
     // A dirty transform always has dirty descendants: cleaning one first cleans its ancestors.
     private void MarkDirty()
     {
         changeCount++;
+        version++;
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var c in children) c.MarkDirty();

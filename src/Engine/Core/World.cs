@@ -124,12 +124,12 @@ public sealed partial class World : IDisposable
             Clock.BeginFrame(realDeltaSeconds);
             Input.BeginFrame();
             AdvanceSceneLoads();
-            foreach (var s in _beginSystems) SafeTick(s);
+            for (int i = 0; i < _beginSystems.Count; i++) SafeTick(_beginSystems[i]); // a system may add another while ticking
             RunFirstFrameCalls();
             RunSlot(_frameSlot);
             RunPhysics();
             Coroutines.Tick(Clock);
-            foreach (var s in _tweenSystems) SafeTick(s);
+            for (int i = 0; i < _tweenSystems.Count; i++) SafeTick(_tweenSystems[i]);
             RunSlot(_afterFrameSlot);
             FlushDestroys();
             Prefs.EndFrame();

@@ -17,6 +17,9 @@ public abstract class Collider : Component
     internal int slot = -1;
     internal int serial;             // 0 while out of the world; a fresh number at each entry
     internal RigidBody? attachedBody; // as of the world's last refresh
+    internal int shapeVersion = -1;  // the transform's version the world's copy of the shape was made from
+    internal bool shapeStale = true; // its centre, size or radius changed since
+    internal int bodyEpoch = -1;     // the world's body epoch attachedBody was found in
 
     public bool Enabled
     {
@@ -46,6 +49,13 @@ public abstract class Collider : Component
     public bool IsInWorld => slot >= 0;
 
     internal abstract void ComputeShape(out WorldShape shape);
+
+    /// <summary>The shapes call this when their centre, size or radius is set.</summary>
+    private protected void SettingsChanged()
+    {
+        shapeStale = true;
+        world?.MarkStale();
+    }
 
     internal override void EngineActivated() => Refresh();
 

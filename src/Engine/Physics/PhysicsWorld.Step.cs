@@ -34,23 +34,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool IsDynamicSolid(int s, out RigidBody body)
-    {
-        var c = _colliders[s];
-        body = null!;
-        if (c is null || c.IsTrigger) return false;
-        var b = c.attachedBody;
-        if (b is null || b.IsKinematic || b.slot < 0) return false;
-        body = b;
-        return true;
-    }
-
     // Brings a shape up to date with the pushes its body has had since the shape was computed.
     private void Catch(int s, RigidBody b)
     {
         var d = b.stepOffset - _shapeOffsets[s];
         if (d == Vector3.Zero) return;
-        _shapes[s].Translate(d);
+        Translate(s, d);
         _shapeOffsets[s] = b.stepOffset;
     }
 
@@ -61,9 +50,11 @@ public sealed partial class PhysicsWorld
             bool pushed = false;
             for (int s = 0; s < _slotCount; s++)
             {
-                if (!IsDynamicSolid(s, out var body)) continue;
+                if (_colliders[s] is null) continue;
+                var p = _proxies[s];
+                if (!p.Is(Proxy.Dynamic) || p.Is(Proxy.Trigger)) continue;
+                var body = _bodies[p.Body]!;
                 Catch(s, body);
-                var c = _colliders[s]!;
 
                 if (GroundEnabled && _shapes[s].Lowest < GroundHeight)
                 {
@@ -71,16 +62,14 @@ public sealed partial class PhysicsWorld
                     pushed = true;
                 }
 
-                int n = Gather(_shapes[s].Min, _shapes[s].Max);
-                int layer = c.SceneObject.Layer;
+                int n = Gather(_proxies[s].Min, _proxies[s].Max);
                 for (int i = 0; i < n; i++)
                 {
                     int j = _candidates[i];
-                    if (j == s || _colliders[j] is not BoxCollider o || o.IsTrigger) continue;
-                    var ob = o.attachedBody;
-                    if (ReferenceEquals(ob, body) || (ob is not null && !ob.IsKinematic)) continue;
-                    if (!Layers.Collides(layer, o.SceneObject.Layer)) continue;
-                    if (!_shapes[s].BoundsOverlap(_shapes[j])) continue;
+                    ref var q = ref _proxies[j];
+                    // Obstacles are solid boxes that stand still or move only by script.
+                    if (j == s || (q.Flags & (Proxy.Trigger | Proxy.Box | Proxy.Dynamic)) != Proxy.Box || q.Body == p.Body) continue;
+                    if (!CollisionMatrix.Collides(p.Layer, q.Layer) || !_proxies[s].Overlaps(q)) continue;
                     if (!ShapeContact.WithBox(_shapes[s], _shapes[j], out var normal, out float depth) || depth <= 1e-6f) continue;
                     Push(s, body, normal, depth);
                     pushed = true;
@@ -94,7 +83,7 @@ public sealed partial class PhysicsWorld
     {
         var d = normal * depth;
         b.stepOffset += d;
-        _shapes[s].Translate(d);
+        Translate(s, d);
         _shapeOffsets[s] = b.stepOffset;
 
         // The surface takes the speed into it, and friction takes as much again from the sliding speed.
@@ -118,9 +107,9 @@ public sealed partial class PhysicsWorld
         bool any = false;
         for (int s = 0; s < _slotCount; s++)
         {
-            var c = _colliders[s];
-            var b = c?.attachedBody;
-            if (b is null || b.IsKinematic || b.stepOffset == Vector3.Zero) continue;
+            if (_colliders[s] is null || !_proxies[s].Is(Proxy.Dynamic)) continue;
+            var b = _bodies[_proxies[s].Body]!;
+            if (b.stepOffset == Vector3.Zero) continue;
             Catch(s, b);
             ref var shape = ref _shapes[s];
             var off = _shapeOffsets[s];

@@ -38,22 +38,19 @@ public sealed partial class PhysicsWorld
         _nextCount = 0;
         for (int s = 0; s < _slotCount; s++)
         {
-            var c = _colliders[s];
-            var body = c?.attachedBody;
-            if (body is null) continue; // contacts are found from the side that has a body
-            int layer = c!.SceneObject.Layer;
-            int n = Gather(_shapes[s].Min, _shapes[s].Max);
+            if (_colliders[s] is null) continue;
+            var p = _proxies[s];
+            if (p.Body < 0) continue; // contacts are found from the side that has a body
+            int n = Gather(p.Min, p.Max);
             for (int i = 0; i < n; i++)
             {
                 int j = _candidates[i];
                 if (j == s) continue;
-                var o = _colliders[j]!;
-                var ob = o.attachedBody;
-                if (ob is not null && j < s) continue; // both have bodies: found from the lower slot
-                if (ReferenceEquals(ob, body)) continue;
-                if (!c.IsTrigger && !o.IsTrigger) continue;
-                if (!Layers.Collides(layer, o.SceneObject.Layer)) continue;
-                if (!_shapes[s].BoundsOverlap(_shapes[j]) || !ShapeOverlap.Test(_shapes[s], _shapes[j])) continue;
+                ref var q = ref _proxies[j];
+                if (q.Body >= 0 && (j < s || q.Body == p.Body)) continue; // both have bodies: found from the lower slot
+                if (((p.Flags | q.Flags) & Proxy.Trigger) == 0) continue;
+                if (!CollisionMatrix.Collides(p.Layer, q.Layer) || !p.Overlaps(q)) continue;
+                if (!ShapeOverlap.Test(_shapes[s], _shapes[j])) continue;
                 if (_nextCount == _nextContacts.Length) Array.Resize(ref _nextContacts, _nextCount * 2);
                 _nextContacts[_nextCount++] = Key(s, j);
             }

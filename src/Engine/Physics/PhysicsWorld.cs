@@ -42,10 +42,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     public float CellSize { get; set; } = 4f;
 
     /// <summary>Which layers interact. A new world starts with every pair interacting.</summary>
-    public LayerMatrix Layers { get; } = new();
+    public LayerMatrix CollisionMatrix { get; } = new();
 
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Layers.Ignore(a, b, ignore);
-    public bool GetIgnoreLayerCollision(int a, int b) => Layers.IsIgnored(a, b);
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => CollisionMatrix.Ignore(a, b, ignore);
+    public bool GetIgnoreLayerCollision(int a, int b) => CollisionMatrix.IsIgnored(a, b);
 
     /// <summary>Colliders in the world now.</summary>
     public int ColliderCount { get; private set; }
@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     // Colliders by slot; a freed slot is reused by the next collider to enter.
     private Collider?[] _colliders = new Collider?[64];
     private WorldShape[] _shapes = new WorldShape[64];
+    private Proxy[] _proxies = new Proxy[64];
     private Vector3[] _shapeOffsets = new Vector3[64]; // pushes applied to a shape since it was computed
     private int[] _stamps = new int[64];
     private int _slotCount;
@@ -68,6 +69,29 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     private RigidBody?[] _bodies = new RigidBody?[32];
     private int _bodySlotCount;
     private readonly Stack<int> _freeBodySlots = new();
+    private int _bodyEpoch; // goes up when a body enters or leaves, so colliders look for theirs again
+
+    /// <summary>What the step needs to know of a collider, taken at each refresh and kept close together for the pair loops.</summary>
+    private struct Proxy
+    {
+        public const int Trigger = 1, Box = 2, Dynamic = 4;
+        public Vector3 Min, Max;
+        public int Layer;
+        public int Body; // slot of the body it moves with, or -1
+        public int Flags;
+
+        public readonly bool Is(int flag) => (Flags & flag) != 0;
+
+        public readonly bool Overlaps(in Proxy o) =>
+            Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y && Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
+    }
+
+    private void Translate(int s, Vector3 d)
+    {
+        _shapes[s].Translate(d);
+        _proxies[s].Min += d;
+        _proxies[s].Max += d;
+    }
 
     private readonly SpatialGrid _grid = new();
     private bool _proxiesStale = true;
@@ -84,6 +108,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             int n = _colliders.Length * 2;
             Array.Resize(ref _colliders, n);
             Array.Resize(ref _shapes, n);
+            Array.Resize(ref _proxies, n);
             Array.Resize(ref _shapeOffsets, n);
             Array.Resize(ref _stamps, n);
         }
@@ -93,6 +118,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         c.serial = ++_serials;
         c.world = this;
         c.attachedBody = FindBody(c);
+        c.shapeStale = true;
+        c.bodyEpoch = -1;
         ColliderCount++;
         _proxiesStale = true;
     }
@@ -122,6 +149,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         b.world = this;
         b.stepOffset = Vector3.Zero;
         BodyCount++;
+        _bodyEpoch++;
         _proxiesStale = true;
     }
 
@@ -134,6 +162,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         b.world = null;
         _freeBodySlots.Push(s);
         BodyCount--;
+        _bodyEpoch++;
         _proxiesStale = true;
     }
 
@@ -149,7 +178,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         return null;
     }
 
-    /// <summary>Recomputes every shape and the broad phase from the current transforms.</summary>
+    /// <summary>Brings every shape and the broad phase up to date with the current transforms.</summary>
     public void SyncTransforms()
     {
         _grid.Clear(CellSize);
@@ -157,14 +186,39 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         {
             var c = _colliders[s];
             if (c is null) continue;
-            c.ComputeShape(out _shapes[s]);
+            // A shape is made again only when its transform or its own settings changed.
+            var t = c.Transform;
+            if (c.shapeStale || c.shapeVersion != t.version)
+            {
+                c.ComputeShape(out _shapes[s]);
+                c.shapeVersion = t.version;
+                c.shapeStale = false;
+                c.bodyEpoch = -1; // it may have changed parents too
+            }
+            if (c.bodyEpoch != _bodyEpoch)
+            {
+                c.attachedBody = FindBody(c);
+                c.bodyEpoch = _bodyEpoch;
+            }
             _shapeOffsets[s] = Vector3.Zero;
-            c.attachedBody = FindBody(c);
-            _grid.Insert(s, _shapes[s].Min, _shapes[s].Max);
+            ref var shape = ref _shapes[s];
+            var body = c.attachedBody;
+            _proxies[s] = new Proxy
+            {
+                Min = shape.Min,
+                Max = shape.Max,
+                Layer = c.SceneObject.Layer & 31,
+                Body = body?.slot ?? -1,
+                Flags = (c.IsTrigger ? Proxy.Trigger : 0) | (shape.Kind == ShapeKind.Box ? Proxy.Box : 0) |
+                        (body is { IsKinematic: false } ? Proxy.Dynamic : 0),
+            };
+            _grid.Insert(s, shape.Min, shape.Max);
         }
         _proxiesStale = false;
         _transformChangesSeen = Transform.changeCount;
     }
+
+    internal void MarkStale() => _proxiesStale = true;
 
     // Queries see the transforms as they are now: anything moved since the last refresh refreshes.
     private void EnsureFresh()

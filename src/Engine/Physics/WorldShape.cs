@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
+/// <summary>The two families of shape the physics world tests: rounded segments (spheres, capsules) and boxes.</summary>
 internal enum ShapeKind : byte { Rounded, Box }
 
 /// <summary>

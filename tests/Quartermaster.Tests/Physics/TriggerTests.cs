@@ -196,4 +196,55 @@ public class TriggerTests
         w.Frames(1);
         Assert.Equal("enter Agent, exit Agent", log.Summary());
     }
+
+    [Fact]
+    public void ABodyAddedOrRemovedLaterChangesWhatReports()
+    {
+        using var w = new TestWorld(frameTime: 0.02f);
+        var zone = Box("Zone", Up1, new Vector3(2, 2, 2), trigger: true);
+        var agent = Sphere("Agent", Up1, 0.5f);
+        var log = Log(zone);
+        w.Frames(2);
+        Assert.Empty(log.Events);
+
+        var body = agent.SceneObject.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        w.Frames(2);
+        EngineObject.Destroy(body);
+        w.Frames(2);
+        Assert.Equal("enter Agent, stay Agent ×2, exit Agent", log.Summary());
+    }
+
+    [Fact]
+    public void ACopiedTemplateKeepsItsColliderAndBodySettings()
+    {
+        using var w = new TestWorld(frameTime: 0.02f);
+        var template = SceneObject.CreateTemplate("Crate");
+        var body = template.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.Mass = 3f;
+        var box = template.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 2, 2);
+        box.Center = new Vector3(0, 1, 0);
+        box.IsTrigger = true;
+        box.Enabled = false;
+        Assert.False(box.IsInWorld); // a template never takes part
+
+        var copy = SceneObject.Instantiate(template, new Vector3(10, 0, 0), System.Numerics.Quaternion.Identity);
+        var copyBox = copy.GetComponent<BoxCollider>()!;
+        var copyBody = copy.GetComponent<RigidBody>()!;
+        Assert.False(copyBox.Enabled);
+        Assert.False(copyBox.IsInWorld);
+        Assert.True(copyBody.IsKinematic);
+        Assert.Equal(3f, copyBody.Mass);
+
+        var zone = Box("Zone", new Vector3(10, 1, 0), new Vector3(1, 1, 1));
+        var log = Log(zone);
+        copyBox.Enabled = true;
+        Assert.True(copyBox.IsInWorld);
+        Near(new Vector3(9, 0, -1), copyBox.Bounds.Min, 1e-5f, "min");
+        Near(new Vector3(11, 2, 1), copyBox.Bounds.Max, 1e-5f, "max");
+        w.Frames(1);
+        Assert.Equal("enter Crate(Clone)", log.Summary()); // the copy is still a trigger with a body
+    }
 }

@@ -7,9 +7,11 @@ public static class Benchmarks
 {
     private static readonly SortedDictionary<string, (string About, Action<TextWriter> Run)> All = new(StringComparer.Ordinal)
     {
+        ["physics"] = ("cost of a physics step with moving agents among trigger zones", PhysicsBenchmark.Run),
         ["prefs"] = ("cost of preference writes", PrefsBenchmark.Run),
         ["framework-core"] = ("manager reads and event sends", FrameworkCoreBenchmark.Run),
-        ["framework"] = ("framework hot paths", FrameworkCoreBenchmark.Run),
+        ["timers"] = ("timer manager with 1 000 running timers; pool spawn and return", TimersBenchmark.Run),
+        ["framework"] = ("framework hot paths: manager reads, event sends, timers", o => { FrameworkCoreBenchmark.Run(o); TimersBenchmark.Run(o); }),
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>A named look an image can take (shape, icon, colour, natural size); shared by every image that shows it.</summary>
+public sealed class UiSprite
+{
+    public string Name { get; }
+    public UiShape Shape { get; init; } = UiShape.Rect;
+    public string? Icon { get; init; }
+    /// <summary>Size in canvas units that <see cref="UiImage.SetNativeSize"/> gives an image.</summary>
+    public Vector2 NativeSize { get; init; } = new(100f, 100f);
+    public float CornerRadius { get; init; }
+    /// <summary>Multiplied with the image's own colour.</summary>
+    public Color Color { get; init; } = Color.White;
+
+    public UiSprite(string name) => Name = name ?? throw new ArgumentNullException(nameof(name));
+
+    public override string ToString() => Name;
+}
