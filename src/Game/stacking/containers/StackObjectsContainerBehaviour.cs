@@ -156,7 +156,7 @@ public class StackObjectsContainerBehaviour : Script
         item.Transform.SetParent(Transform, true);
         if (IsHideType(item.type))
         {
-            item.DoLocalMoveHide(HideLocalPoint, 0.3f, () => StackObjectsManager.YInstance.RecycleObject(item));
+            item.DoLocalMoveHide(HideLocalPoint, 0.3f, item.RecycleToPool);
             return true;
         }
         _allStackObjectList.Add(item);
@@ -187,7 +187,7 @@ public class StackObjectsContainerBehaviour : Script
         var item = list[^1];
         list.RemoveAt(list.Count - 1);
         item.KillTween();
-        _allStackObjectList.Remove(item);
+        RemoveFromAll(item);
         OrderAttachmentBase?.ReadyOrderStackObjects(_allStackObjectList);
         return item;
     }
@@ -211,9 +211,10 @@ public class StackObjectsContainerBehaviour : Script
         else
         {
             var list = _perTypeObjectListDict[(int)kind];
-            if (!list.Remove(item)) return null;
+            if (list.Count > 0 && ReferenceEquals(list[^1], item)) list.RemoveAt(list.Count - 1);
+            else if (!list.Remove(item)) return null;
             item.KillTween();
-            _allStackObjectList.Remove(item);
+            RemoveFromAll(item);
             result = item;
         }
         AddObjectAmount(kind, -1);
@@ -229,6 +230,14 @@ public class StackObjectsContainerBehaviour : Script
             if (item == null) break; // counts without items (set through AddObjectAmount) cannot be emptied this way
             StackObjectsManager.YInstance.RecycleObject(item);
         }
+    }
+
+    // Items mostly leave from the top, so look there first.
+    private void RemoveFromAll(StackObjectBehaviour item)
+    {
+        int last = _allStackObjectList.Count - 1;
+        if (last >= 0 && ReferenceEquals(_allStackObjectList[last], item)) _allStackObjectList.RemoveAt(last);
+        else _allStackObjectList.Remove(item);
     }
 
     private StackObjectBehaviour? HiddenStandIn(StackObjectType kind)

@@ -8,8 +8,8 @@ public class StackObjectsManager : MonoSingleton<StackObjectsManager>
     public List<StackObjectBehaviour> stackObjectTemplates = new();
     private readonly Dictionary<StackObjectType, StackObjectBehaviour> _templateByType = new();
     private readonly List<StackObjectBehaviour> _stackObjectPool = new();
-    // The pool's items of each kind in pool order, so a lookup scans one kind only.
-    private readonly List<StackObjectBehaviour>[] _poolByType = new List<StackObjectBehaviour>[StackObjectTypes.Count];
+    // Items put back by RecycleObject, per kind: a lookup takes the most recent one without scanning the pool.
+    private readonly Stack<StackObjectBehaviour>[] _freeByType = new Stack<StackObjectBehaviour>[StackObjectTypes.Count];
 
     /// <summary>Every item made so far.</summary>
     public int PoolSize => _stackObjectPool.Count;
@@ -20,21 +20,18 @@ public class StackObjectsManager : MonoSingleton<StackObjectsManager>
         foreach (var t in stackObjectTemplates)
             if (t != null) _templateByType[t.type] = t;
         _stackObjectPool.Clear();
-        for (int i = 0; i < _poolByType.Length; i++) _poolByType[i] = new List<StackObjectBehaviour>();
+        for (int i = 0; i < _freeByType.Length; i++) _freeByType[i] = new Stack<StackObjectBehaviour>();
     }
 
     public StackObjectBehaviour? GetNewObject(StackObjectType kind)
     {
         StackObjectBehaviour? item = null;
-        var list = (uint)kind < StackObjectTypes.Count ? _poolByType[(int)kind] : null;
-        if (list is not null)
+        var free = (uint)kind < StackObjectTypes.Count ? _freeByType[(int)kind] : null;
+        while (free is { Count: > 0 })
         {
-            // The last free item of that kind: one switched off by RecycleObject (or never used).
-            for (int i = list.Count - 1; i >= 0; i--)
-            {
-                var candidate = list[i];
-                if (candidate != null && !candidate.SceneObject.ActiveSelf) { item = candidate; break; }
-            }
+            var candidate = free.Pop();
+            // Still free: not taken out again by other means since it was recycled.
+            if (candidate != null && candidate.inPool && !candidate.SceneObject.ActiveSelf) { item = candidate; break; }
         }
         if (item == null)
         {
@@ -47,6 +44,7 @@ public class StackObjectsManager : MonoSingleton<StackObjectsManager>
             item.SceneObject.Name = StackObjectTypes.NameOf(kind);
             Track(item);
         }
+        item.inPool = false;
         item.Transform.LocalScale = System.Numerics.Vector3.One;
         item.SceneObject.SetActive(true);
         item.DisablePhysics();
@@ -60,12 +58,16 @@ public class StackObjectsManager : MonoSingleton<StackObjectsManager>
         item.KillTween();
         item.Transform.SetParent(Transform, false);
         if (!item.trackedByPool) Track(item);
+        if (!item.inPool && (uint)item.type < StackObjectTypes.Count)
+        {
+            item.inPool = true;
+            _freeByType[(int)item.type].Push(item);
+        }
     }
 
     private void Track(StackObjectBehaviour item)
     {
         item.trackedByPool = true;
         _stackObjectPool.Add(item);
-        if ((uint)item.type < StackObjectTypes.Count) _poolByType[(int)item.type].Add(item);
     }
 }

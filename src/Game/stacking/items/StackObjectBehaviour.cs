@@ -18,6 +18,14 @@ public class StackObjectBehaviour : Script
     private Tween _scaleTween;
     private Tween _rotateTween;
     internal bool trackedByPool;
+    internal bool inPool;
+    // Cached callbacks, so moving an item allocates nothing.
+    private Action? _onJumpLanded;
+    private Action? _pendingOnComplete;
+    private Action? _recycleToPool;
+
+    /// <summary>A callback that puts this item back into the item pool (made once per item).</summary>
+    public Action RecycleToPool => _recycleToPool ??= () => StackObjectsManager.YInstance.RecycleObject(this);
 
     /// <summary>Where the item is heading (or stands), in its parent's space; (10000, 10000, 10000) when it has no target.</summary>
     public Vector3 TargetLocalPos => _targetLocalPos;
@@ -51,14 +59,19 @@ public class StackObjectBehaviour : Script
         {
             KillTween();
             _rotateTween = Transform.DoLocalRotate(rotation, duration);
-            _moveTween = Transform.DoLocalJump(position, 2.0f, 1, duration).OnComplete(() =>
-            {
-                _scaleTween.Kill();
-                _scaleTween = Transform.DoPunchScale(new Vector3(0.3f, 0, 0.3f), 0.3f, 10, 1.0f);
-                onComplete?.Invoke();
-            });
+            _pendingOnComplete = onComplete;
+            _moveTween = Transform.DoLocalJump(position, 2.0f, 1, duration).OnComplete(_onJumpLanded ??= OnJumpLanded);
         }
         _targetLocalPos = position;
+    }
+
+    private void OnJumpLanded()
+    {
+        _scaleTween.Kill();
+        _scaleTween = Transform.DoPunchScale(new Vector3(0.3f, 0, 0.3f), 0.3f, 10, 1.0f);
+        var done = _pendingOnComplete;
+        _pendingOnComplete = null;
+        done?.Invoke();
     }
 
     /// <summary>Jumps into a container's hiding point while shrinking (kinds the container keeps as counts).</summary>
@@ -79,6 +92,7 @@ public class StackObjectBehaviour : Script
         _moveTween = default;
         _scaleTween = default;
         _rotateTween = default;
+        _pendingOnComplete = null;
         _targetLocalPos = NoTarget;
         Transform.LocalScale = Vector3.One;
     }
