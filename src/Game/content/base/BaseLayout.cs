@@ -4,8 +4,10 @@ using System.Numerics;
 public static class BaseLayout
 {
     public static readonly Vector3 PlayerStart = new(0, 0, -2);
-    public static readonly Vector3 CameraOffset = new(0, 13.5f, -9.5f);
-    public const float CameraPitch = 54f;
+    // A portrait window is narrow: the camera stands high with a wide lens so both sides of the yard show.
+    public static readonly Vector3 CameraOffset = new(0, 19f, -12f);
+    public const float CameraPitch = 58f;
+    public const float CameraFieldOfView = 60f;
 
     // Supply sources on the left, tables on the right, medicine and the camp to the north, the front beyond.
     public static readonly Vector3 AirDropFood = new(-6.5f, 0, -5);

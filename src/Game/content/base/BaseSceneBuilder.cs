@@ -147,7 +147,7 @@ public static class BaseSceneBuilder
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 42f;
+        camera.FieldOfView = BaseLayout.CameraFieldOfView;
         camera.Background = Palette.Sky;
         var follow = cam.AddComponent<FollowCamera>();
         follow.Offset = BaseLayout.CameraOffset;
