@@ -41,7 +41,7 @@ public static class BaseStations
             Shape(r, "Leg", PrimitiveShape.Box, new Vector3(0.1f, 0.8f, 0.1f), new Vector3(x, 0, z), Palette.WoodDark);
         Shape(r, "Bench", PrimitiveShape.Box, new Vector3(2.4f, 0.1f, 0.4f), new Vector3(0, 0.42f, 1.0f), Palette.WoodDark);
         Shape(r, "Mat", PrimitiveShape.Box, new Vector3(3.2f, 0.03f, 1.2f), new Vector3(0, 0, -1.35f),
-            type == TableType.Food ? Palette.MeatFat : Palette.AmmoStripe);
+            type == TableType.Food ? Palette.Sandbag : Palette.AmmoOlive);
 
         var table = s.SceneObject.AddComponent<Table>();
         table.tableType = type;
