@@ -8,6 +8,17 @@ public static class BaseSceneBuilder
 {
     public const string UnlockObjectsPath = "InteactiveObjects/TestB/UnlockObjects";
 
+    /// <summary>The base with the player walking a supply run by himself (attract mode, screenshots).</summary>
+    public static IEnumerable<float> BuildSupplyDemo(Scene scene)
+    {
+        foreach (var p in Build(scene)) yield return p * 0.95f;
+        var player = SceneObject.Find("Player")!;
+        var pilot = player.AddComponent<SupplyRunAutopilot>();
+        pilot.Waypoints.Add(BaseLayout.AirDropFood);
+        pilot.Waypoints.Add(BaseLayout.FoodTable1 + new Vector3(0, 0, -1.35f));
+        yield return 1f;
+    }
+
     public static IEnumerable<float> Build(Scene scene)
     {
         BuildManagers();
