@@ -9,6 +9,7 @@ public abstract class Script : Component
     private bool _enabled = true;
     internal bool awakened;
     internal bool started;
+    internal bool firstFramePending;
     internal bool enabledRunning; // OnEnabled ran and OnDisabled has not run since
     internal readonly int[] slotIndex = { -1, -1, -1 };
     internal ScriptHooks hooks = ScriptHooks.None;

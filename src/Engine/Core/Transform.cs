@@ -165,7 +165,7 @@ public sealed class Transform : Component
         bool wasRoot = _parent is null;
         bool wasLive = SceneObject.IsLive;
         var previousScene = SceneObject.Scene;
-        _parent?.children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?.children.Add(this);
         SceneObject.OnParentChanged(wasRoot, previousScene);
@@ -180,6 +180,13 @@ public sealed class Transform : Component
         MarkDirty();
         bool isLive = SceneObject.IsLive;
         if (wasLive != isLive) World.Current.OnLiveChanged(SceneObject, isLive);
+    }
+
+    // Children usually leave from the end (stacks, pools), so search from there.
+    internal void RemoveChild(Transform child)
+    {
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(children[i], child)) { children.RemoveAt(i); return; }
     }
 
     private static float SafeDiv(float a, float b) => b == 0 ? a : a / b;

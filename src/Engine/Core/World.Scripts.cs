@@ -22,7 +22,11 @@ public sealed partial class World
         _frameSlot.AddIfHooked(s);
         _afterFrameSlot.AddIfHooked(s);
         _physicsSlot.AddIfHooked(s);
-        if (!s.started && !_pendingFirstFrame.Contains(s)) _pendingFirstFrame.Add(s);
+        if (!s.started && !s.firstFramePending)
+        {
+            s.firstFramePending = true;
+            _pendingFirstFrame.Add(s);
+        }
         try { s.OnEnabled(); }
         catch (Exception e) { Log.Exception(e); }
     }
@@ -45,6 +49,7 @@ public sealed partial class World
         for (int i = 0; i < _pendingFirstFrame.Count; i++)
         {
             var s = _pendingFirstFrame[i];
+            s.firstFramePending = false;
             if (s.started || !s.enabledRunning || s.IsDestroyed) continue;
             s.started = true;
             try { s.OnFirstFrame(); }

@@ -8,10 +8,13 @@ public static class GameContent
     public const string LoadingScene = "Loading";
     public const string GameScene = "Game";
     public const string DemoScene = "Demo";
+    public const string SupplyDemoScene = "SupplyDemo";
 
     public static void Register(World world)
     {
         world.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
+        world.RegisterScene(GameScene, BaseSceneBuilder.Build);
+        world.RegisterScene(SupplyDemoScene, BaseSceneBuilder.BuildSupplyDemo);
     }
 }

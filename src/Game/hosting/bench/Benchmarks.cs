@@ -9,6 +9,7 @@ public static class Benchmarks
     {
         ["physics"] = ("cost of a physics step with moving agents among trigger zones", PhysicsBenchmark.Run),
         ["prefs"] = ("cost of preference writes", PrefsBenchmark.Run),
+        ["stacking"] = ("container adds and removes; a base of generators and distributors", StackingBenchmark.Run),
         ["framework-core"] = ("manager reads and event sends", FrameworkCoreBenchmark.Run),
         ["timers"] = ("timer manager with 1 000 running timers; pool spawn and return", TimersBenchmark.Run),
         ["framework"] = ("framework hot paths: manager reads, event sends, timers", o => { FrameworkCoreBenchmark.Run(o); TimersBenchmark.Run(o); }),

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+/// <summary>Where everything stands on the base: one place for every position, so the walking loop can be tuned here.</summary>
+public static class BaseLayout
+{
+    public static readonly Vector3 PlayerStart = new(0, 0, -3);
+    // A portrait window is narrow: the camera stands high with a wide lens so both sides of the yard show.
+    public static readonly Vector3 CameraOffset = new(0, 19f, -12f);
+    public const float CameraPitch = 58f;
+    public const float CameraFieldOfView = 60f;
+
+    // Supply sources on the left, tables on the right, medicine and the camp to the north, the front beyond.
+    public static readonly Vector3 AirDropFood = new(-4.5f, 0, -4);
+    public static readonly Vector3 AirDropRifle = new(-4.5f, 0, 1);
+    public static readonly Vector3 AirDropArtillery = new(-4.5f, 0, 6);
+    public static readonly Vector3 FoodTable1 = new(4, 0, -4);
+    public static readonly Vector3 FoodTable2 = new(8, 0, -4);
+    public static readonly Vector3 FoodTable3 = new(12, 0, -4);
+    public static readonly Vector3 RifleBulletTable1 = new(4, 0, 1);
+    public static readonly Vector3 RifleBulletTable2 = new(8, 0, 1);
+    public static readonly Vector3 ArtilleryBulletTable1 = new(4, 0, 6);
+    public static readonly Vector3 MedicalBuild1 = new(3, 0, 11);
+    public static readonly Vector3 MedicalBuild2 = new(6, 0, 11);
+    public static readonly Vector3 HamburgerMachine = new(-4.5f, 0, -9);
+    public static readonly Vector3 MedicineMachine = new(-1, 0, 11);
+    public static readonly Vector3 ArtilleryMachine = new(-4.5f, 0, 11);
+    public static readonly Vector3 BaseCamp = new(0, 0, 16);
+    public static readonly Vector3 TrashCan = new(-1.6f, 0, -8.5f);
+    public static readonly Vector3 UpgradePad = new(1.6f, 0, -8.5f);
+    public static readonly Vector3 FrontLine = new(0, 0, 22);
+
+    public static readonly Vector3 GroundSize = new(40, 1, 60);
+    public static readonly Vector3 GroundCentre = new(0, 0, 6);
+}

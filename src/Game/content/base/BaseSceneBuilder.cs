@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+using Quartermaster;
+using static StationBuilder;
+
+/// <summary>Builds the game scene: managers, the base with its unlockable stations, the player and the camera.</summary>
+public static class BaseSceneBuilder
+{
+    public const string UnlockObjectsPath = "InteactiveObjects/TestB/UnlockObjects";
+
+    /// <summary>The base with the player walking a supply run by himself (attract mode, screenshots).</summary>
+    public static IEnumerable<float> BuildSupplyDemo(Scene scene)
+    {
+        foreach (var p in Build(scene)) yield return p * 0.95f;
+        var player = SceneObject.Find("Player")!;
+        var pilot = player.AddComponent<SupplyRunAutopilot>();
+        pilot.Waypoints.Add(BaseLayout.AirDropFood);
+        pilot.Waypoints.Add(BaseLayout.FoodTable1 + new Vector3(0, 0, -1.35f));
+        yield return 1f;
+    }
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        BuildManagers();
+        yield return 0.2f;
+        BuildGround();
+        yield return 0.4f;
+        BuildStations();
+        yield return 0.7f;
+        BuildPlayer();
+        BuildCameraAndLight();
+        yield return 1f;
+    }
+
+    private static void BuildManagers()
+    {
+        var items = new SceneObject("StackObjectsManager");
+        var pool = items.AddComponent<StackObjectsManager>();
+        foreach (var kind in ItemTemplates.ItemKinds) pool.stackObjectTemplates.Add(ItemTemplates.Build(kind));
+        new SceneObject("LevelManager").AddComponent<LevelManager>();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("UnlockManager").AddComponent<UnlockManager>();
+    }
+
+    private static void BuildGround()
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = BaseLayout.GroundCentre;
+        var g = ground.AddComponent<MeshRenderer>();
+        g.Shape = PrimitiveShape.Plane;
+        g.Size = BaseLayout.GroundSize;
+        g.Color = Palette.Grass;
+
+        // A dirt yard under the stations and a road towards the front.
+        Shape(ground.Transform, "Yard", PrimitiveShape.Box, new Vector3(24, 0.02f, 30), new Vector3(0, 0, -1), Palette.Dirt);
+        Shape(ground.Transform, "Road", PrimitiveShape.Box, new Vector3(4, 0.025f, 14), new Vector3(0, 0, 20), Palette.Dirt * 0.92f);
+
+        // Sandbag walls around the yard, open towards the front.
+        for (int i = 0; i < 12; i++)
+        {
+            float x = -13 + i * 2.2f;
+            Shape(ground.Transform, "BagsSouth", PrimitiveShape.Box, new Vector3(2.0f, 0.6f, 0.7f), new Vector3(x + 1.1f, 0, -16.5f), Palette.Sandbag);
+        }
+        for (int i = 0; i < 13; i++)
+        {
+            float z = -16 + i * 2.2f;
+            Shape(ground.Transform, "BagsWest", PrimitiveShape.Box, new Vector3(0.7f, 0.6f, 2.0f), new Vector3(-13.5f, 0, z + 1.1f), Palette.Sandbag);
+            Shape(ground.Transform, "BagsEast", PrimitiveShape.Box, new Vector3(0.7f, 0.6f, 2.0f), new Vector3(13.5f, 0, z + 1.1f), Palette.Sandbag);
+        }
+        // A few props: tents, crates and a watchtower.
+        Shape(ground.Transform, "Tent", PrimitiveShape.Box, new Vector3(3, 1.6f, 2.4f), new Vector3(-10.5f, 0, 14), Palette.Canvas, 8);
+        Shape(ground.Transform, "Tent", PrimitiveShape.Box, new Vector3(3, 1.6f, 2.4f), new Vector3(10.5f, 0, 14), Palette.Canvas, -6);
+        Shape(ground.Transform, "Crates", PrimitiveShape.Box, new Vector3(1, 1, 1), new Vector3(-11, 0, -13), Palette.WoodDark, 20);
+        Shape(ground.Transform, "Crates", PrimitiveShape.Box, new Vector3(0.8f, 0.8f, 0.8f), new Vector3(-10, 0, -13.6f), Palette.Wood, -10);
+        Shape(ground.Transform, "Tower", PrimitiveShape.Box, new Vector3(1.2f, 4.5f, 1.2f), new Vector3(11.5f, 0, -14), Palette.WoodDark);
+        Shape(ground.Transform, "TowerTop", PrimitiveShape.Box, new Vector3(2, 0.25f, 2), new Vector3(11.5f, 4.5f, -14), Palette.Wood);
+    }
+
+    private static void BuildStations()
+    {
+        var root = new SceneObject("InteactiveObjects");
+        var testB = SceneObject.CreateChild("TestB", root.Transform);
+        var p = SceneObject.CreateChild("UnlockObjects", testB.Transform).Transform;
+
+        BaseStations.AirDrop(p, "AirDropFood", BaseLayout.AirDropFood, StackObjectType.Meat, 1.2f);
+        BaseStations.AirDrop(p, "AirDropRifle", BaseLayout.AirDropRifle, StackObjectType.RifleBullet, 1.2f);
+        BaseStations.AirDrop(p, "AirDropArtillery", BaseLayout.AirDropArtillery, StackObjectType.ArtilleryBullet, 2f);
+        BaseStations.Table(p, "FoodTable1", BaseLayout.FoodTable1, TableType.Food);
+        BaseStations.Table(p, "FoodTable2", BaseLayout.FoodTable2, TableType.Food);
+        BaseStations.Table(p, "FoodTable3", BaseLayout.FoodTable3, TableType.Food);
+        BaseStations.Table(p, "RifleBulletTable1", BaseLayout.RifleBulletTable1, TableType.RifleBullet);
+        BaseStations.Table(p, "RifleBulletTable2", BaseLayout.RifleBulletTable2, TableType.RifleBullet);
+        BaseStations.Table(p, "ArtilleryBulletTable1", BaseLayout.ArtilleryBulletTable1, TableType.ArtilleryBullet);
+        BaseStations.MedicalBuild(p, "MedicalBuild1", BaseLayout.MedicalBuild1);
+        BaseStations.MedicalBuild(p, "MedicalBuild2", BaseLayout.MedicalBuild2);
+        BaseStations.Building(p, "BaseCamp", BaseLayout.BaseCamp, new Vector3(5, 2.2f, 3), Palette.Canvas, Palette.WoodDark, "CAMP");
+        BaseStations.Building(p, "HamburgerMachine", BaseLayout.HamburgerMachine, new Vector3(2, 1.4f, 1.6f), Palette.Metal, Palette.Meat, "GRILL");
+        BaseStations.Building(p, "MedicineMachine", BaseLayout.MedicineMachine, new Vector3(1.8f, 1.5f, 1.4f), Palette.MedicalWhite, Palette.MedicalRed, "MEDICINE");
+        BaseStations.Building(p, "ArtilleryMachine", BaseLayout.ArtilleryMachine, new Vector3(2, 1.6f, 1.6f), Palette.MetalDark, Palette.Brass, "SHELLS");
+        BaseStations.Pad(p, "TrashCan", BaseLayout.TrashCan, Palette.MetalDark, "BIN");
+        BaseStations.Pad(p, "UpgradePad", BaseLayout.UpgradePad, Palette.Quartermaster, "UPGRADE");
+
+        // Cost boxes stand where their station will appear; prices are the tree's, in dollars.
+        BaseStations.CostBox(p, "CostBox_RifleBulletTable1", BaseLayout.RifleBulletTable1, 60);
+        BaseStations.CostBox(p, "CostBox_MedicalBuild1", BaseLayout.MedicalBuild1, 150);
+        BaseStations.CostBox(p, "CostBox_BaseCamp", BaseLayout.BaseCamp, 300);
+        BaseStations.CostBox(p, "CostBox_FoodTable2", BaseLayout.FoodTable2, 400);
+        BaseStations.CostBox(p, "CostBox_RifleBulletTable2", BaseLayout.RifleBulletTable2, 450);
+        BaseStations.CostBox(p, "CostBox_HamburgerMachine", BaseLayout.HamburgerMachine, 600);
+        BaseStations.CostBox(p, "CostBox_ArtilleryBulletTable1", BaseLayout.ArtilleryBulletTable1, 800);
+        BaseStations.CostBox(p, "CostBox_MedicalBuild2", BaseLayout.MedicalBuild2, 900);
+        BaseStations.CostBox(p, "CostBox_MedicineMachine", BaseLayout.MedicineMachine, 1200);
+        BaseStations.CostBox(p, "CostBox_ArtilleryMachine", BaseLayout.ArtilleryMachine, 1500);
+        BaseStations.CostBox(p, "CostBox_FoodTable3", BaseLayout.FoodTable3, 1800);
+    }
+
+    private static void BuildPlayer()
+    {
+        var player = new SceneObject("Player") { Layer = 8, Tag = "Player" };
+        player.Transform.Position = BaseLayout.PlayerStart;
+        var body = player.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        player.AddComponent<PlayerBehaviour>();
+        player.AddComponent<DemoWalker>();
+
+        var look = SceneObject.CreateChild("Animator", player.Transform).Transform;
+        Shape(look, "Legs", PrimitiveShape.Box, new Vector3(0.5f, 0.7f, 0.32f), Vector3.Zero, Palette.MetalDark);
+        Shape(look, "Body", PrimitiveShape.Capsule, new Vector3(0.62f, 0.95f, 0.45f), new Vector3(0, 0.62f, 0), Palette.Quartermaster);
+        Shape(look, "Head", PrimitiveShape.Sphere, new Vector3(0.38f, 0.38f, 0.38f), new Vector3(0, 1.5f, 0.02f), Palette.Skin);
+        Shape(look, "Cap", PrimitiveShape.Cylinder, new Vector3(0.42f, 0.14f, 0.42f), new Vector3(0, 1.66f, 0), Palette.FriendlyHelmet);
+        Shape(look, "Frame", PrimitiveShape.Box, new Vector3(0.56f, 0.08f, 0.4f), new Vector3(0, 0.95f, -0.42f), Palette.WoodDark);
+
+        var holder = SceneObject.CreateChild("Container", player.Transform);
+        holder.Transform.LocalPosition = new Vector3(0, 1.0f, -0.45f);
+        var c = holder.AddComponent<StackObjectsContainerBehaviour>();
+        c.capacity = 8;
+        c.hideTypeList.AddRange(new[]
+        {
+            StackObjectType.Money, StackObjectType.Progress, StackObjectType.UnlockSickedNumber, StackObjectType.UnlockFoodTableNumber,
+            StackObjectType.UnlockRifleBulletTableNumber, StackObjectType.UnlockArtilleryBulletTableNumber,
+            StackObjectType.RifleSoldierAmount, StackObjectType.MedicSoldierAmount, StackObjectType.ArtillerySoldierAmount,
+        });
+        var hide = SceneObject.CreateChild("HidePoint", holder.Transform);
+        hide.Transform.LocalPosition = new Vector3(0, 0.4f, 0.4f);
+        c.hideTrans = hide.Transform;
+        holder.AddComponent<ContainerOrderAttachmentSingle>();
+        var max = SceneObject.CreateChild("Max", holder.Transform);
+        Label(max.Transform, "MAX", new Vector3(0, 2.2f, 0.4f), 0.45f, Palette.MedicalRed);
+        max.SetActive(false);
+        c.max = max;
+    }
+
+    private static void BuildCameraAndLight()
+    {
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = BaseLayout.CameraFieldOfView;
+        camera.Background = Palette.Sky;
+        var follow = cam.AddComponent<FollowCamera>();
+        follow.Offset = BaseLayout.CameraOffset;
+        follow.Pitch = BaseLayout.CameraPitch;
+        follow.TargetName = "Player";
+
+        var sun = new SceneObject("Directional Light");
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Intensity = 1.05f;
+        sun.Transform.EulerAngles = new Vector3(52, -35, 0);
+    }
+}

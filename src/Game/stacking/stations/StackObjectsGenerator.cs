@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>Fills its station's container with one item of a kind per interval while there is room.</summary>
+public class StackObjectsGenerator : StackObjectInteractorBase
+{
+    public ProgressBar? progressBar;
+    public StackObjectType generateType;
+    public Transform? generateInitTrans;
+    public float generateInterval = 1f;
+    private float _lastIntervalTime;
+
+    protected override void OnEnabled() => _lastIntervalTime = 0;
+
+    protected override void OnDisabled()
+    {
+        if (progressBar != null) progressBar.Hide();
+    }
+
+    protected override void OnFrame()
+    {
+        var container = Container;
+        if (IsInitialized && container != null && container.AllStackObjectsAmount < container.capacity)
+        {
+            if (_lastIntervalTime < generateInterval)
+            {
+                _lastIntervalTime += Time.DeltaTime;
+                if (progressBar != null) progressBar.Show(_lastIntervalTime / generateInterval);
+                return;
+            }
+            var item = StackObjectsManager.YInstance.GetNewObject(generateType);
+            if (item != null)
+            {
+                if (generateInitTrans != null) item.Transform.Position = generateInitTrans.Position;
+                container.Add(item);
+                item.Transform.LocalScale = Vector3.One;
+            }
+            _lastIntervalTime = 0;
+            return;
+        }
+        if (progressBar != null) progressBar.Hide();
+    }
+}

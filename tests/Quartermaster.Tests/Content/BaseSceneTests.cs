@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Xml;
+using Engine;
+
+namespace Quartermaster.Tests.Content;
+
+public class BaseSceneTests
+{
+    [Fact]
+    public void EveryTreeNodeNamesAStationAndEveryPredecessorExists()
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            using var host = HeadlessHost.Start(dir, GameContent.GameScene);
+            var xml = new XmlDocument();
+            xml.LoadXml(host.World.Resources.LoadText("Xml/TestB/UnlockTreeNodes")!);
+            var nodes = xml.SelectSingleNode("Root")!.ChildNodes.OfType<XmlElement>().ToList();
+            var ids = nodes.Select(n => n.GetAttribute("id")).ToList();
+            Assert.Equal(ids.Count, ids.Distinct().Count());
+            var unlockObjects = SceneObject.FindAllOfType<Transform>(includeInactive: true)
+                .Single(t => t.GetPath() == BaseSceneBuilder.UnlockObjectsPath);
+            foreach (var n in nodes)
+            {
+                var name = n.GetAttribute("name");
+                var station = unlockObjects.Find(name);
+                Assert.True(station != null, $"node {n.GetAttribute("id")} names '{name}', which is not under {BaseSceneBuilder.UnlockObjectsPath}");
+                Assert.NotNull(station!.SceneObject.GetComponent<UnlockObjectBaseBehaviour>());
+                foreach (var pre in n.GetAttribute("inNodeIdList").Split('|', StringSplitOptions.RemoveEmptyEntries))
+                    Assert.Contains(pre, ids);
+                foreach (var attr in new[] { "unlockConditionValueType", "completeConditionValueType" })
+                    Assert.True(Enum.TryParse<StackObjectType>(n.GetAttribute(attr), out _), $"{attr} of {name}");
+            }
+            host.Step(0.5f);
+            Assert.False(host.Log.Contains("没有找到"));
+            Assert.False(host.Log.Contains("组件"));
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        }
+        finally { TempDir.Delete(dir); }
+    }
+
+    [Fact]
+    public void TheOpeningStationsShowAndTheSupplyLoopRuns()
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            using (var host = HeadlessHost.Start(dir, GameContent.GameScene))
+            {
+                host.Step(0.5f);
+                var food = SceneObject.Find("InteactiveObjects/TestB/UnlockObjects/AirDropFood");
+                Assert.NotNull(food);
+                Assert.NotNull(SceneObject.Find("InteactiveObjects/TestB/UnlockObjects/FoodTable1"));
+                Assert.Null(SceneObject.Find("InteactiveObjects/TestB/UnlockObjects/RifleBulletTable1"));
+
+                // Meat piles up at the drop, the player walks in and takes it, then walks to the table.
+                host.Step(8f);
+                var drop = food!.GetComponent<UnlockObjectBaseBehaviour>()!.Container;
+                Assert.True(drop.GetMeatNumber() >= 5);
+                var player = PlayerManager.YInstance.PlayerBehaviour!;
+                player.Transform.Position = BaseLayout.AirDropFood;
+                host.Step(2f);
+                Assert.True(player.Container.GetMeatNumber() >= 4);
+                Assert.Equal(player.Container.GetMeatNumber(), player.Container.AllStackObjects.Count);
+
+                var table = SceneObject.Find("InteactiveObjects/TestB/UnlockObjects/FoodTable1")!.GetComponent<UnlockObjectBaseBehaviour>()!;
+                player.Transform.Position = table.Transform.Position + new Vector3(0, 0, -1.35f);
+                host.Step(2f);
+                Assert.Equal(4, table.Container.GetMeatNumber());
+            }
+            // Quit and start again: the stocks are where they were.
+            using (var host = HeadlessHost.Start(dir, GameContent.GameScene))
+            {
+                host.Step(0.2f);
+                var table = SceneObject.Find("InteactiveObjects/TestB/UnlockObjects/FoodTable1")!.GetComponent<UnlockObjectBaseBehaviour>()!;
+                Assert.Equal(4, table.Container.GetMeatNumber());
+                Assert.All(table.Container.AllStackObjects, i => Assert.False(i.IsMoving));
+            }
+        }
+        finally { TempDir.Delete(dir); }
+    }
+}
