@@ -25,9 +25,10 @@ public sealed class CameraFollowDriver : Script
         if (followMode == CameraFollowMode.EveryFrame) FollowTarget(Time.DeltaTime);
     }
 
+    // Inside a physics step the frame time is the (scaled) step length.
     protected override void OnPhysicsStep()
     {
-        if (followMode == CameraFollowMode.PhysicsStep) FollowTarget(Time.FixedDeltaTime);
+        if (followMode == CameraFollowMode.PhysicsStep) FollowTarget(Time.DeltaTime);
     }
 
     protected override void OnAfterFrame()
