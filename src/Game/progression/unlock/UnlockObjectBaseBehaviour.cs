@@ -34,8 +34,9 @@ public class UnlockObjectBaseBehaviour : Script, IWithContainer
         if (RenderTrans is { } render) render.LocalScale = Vector3.Zero;
         SceneObject.SetActive(true);
         Init();
-        if (unlockZoomInCamera != null && Time.TimeSinceStart > 3f && UnlockCameraShots.Play is { } play)
-            play(unlockZoomInCamera!, 1f, ShowTween);
+        // Shots wait out the first seconds, so stations restored at start-up appear without one.
+        if (unlockZoomInCamera != null && Time.TimeSinceStart > 3f && CameraManager.YInstance is { } cameras)
+            cameras.AddPlayCamera(unlockZoomInCamera, ShowTween, 1f);
         else
             ShowTween();
     }
@@ -66,10 +67,4 @@ public class UnlockObjectBaseBehaviour : Script, IWithContainer
             child.Show();
         }
     }
-}
-
-/// <summary>Where the camera manager plugs in the shot a station plays when it appears (object, hold seconds, callback).</summary>
-public static class UnlockCameraShots
-{
-    public static Action<SceneObject, float, Action>? Play;
 }
