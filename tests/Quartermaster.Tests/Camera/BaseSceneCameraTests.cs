@@ -95,7 +95,7 @@ public sealed class BaseSceneCameraTests : IDisposable
         Assert.InRange(frames, 25, 35);
         Assert.True(Lag < 0.1f, $"{Lag} off the player after the shot");
         Near(BaseLayout.CameraPitch, _camera.Transform.EulerAngles.X, 0.01f);
-        Near(42f, _camera.FieldOfView);
+        Near(BaseLayout.CameraFieldOfView, _camera.FieldOfView);
     }
 
     // Stations shown in the first seconds (restored at start-up) appear at once; later ones get their close-up first.
