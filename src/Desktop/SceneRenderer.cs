@@ -1,0 +1,206 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Part = Quartermaster.Desktop.ShapeMeshes.Part;
+
+namespace Quartermaster.Desktop;
+
+/// <summary>Draws the world's shapes as the main camera sees them, lit by the first directional light; also gathers the 3D labels.</summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private struct DrawItem
+    {
+        public Matrix4x4 Model; // Raylib layout, GL space
+        public Raylib_cs.Color Color;
+        public Part Part;
+        public float Distance;
+    }
+
+    private sealed class FarthestFirst : IComparer<DrawItem>
+    {
+        public static readonly FarthestFirst Instance = new();
+        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+
+    private readonly ShapeMeshes _meshes = new();
+    private readonly LightingShader _shader = new();
+    private readonly BlobShadows _shadows = new();
+    private Material _material;
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<TextLabel3D> _objectLabels = new();
+    private DrawItem[] _opaque = new DrawItem[512];
+    private int _opaqueCount;
+    private DrawItem[] _transparent = new DrawItem[64];
+    private int _transparentCount;
+    private DirectionalLight? _light;
+    private Vector3 _eyeScene;
+
+    /// <summary>Labels found in the last drawn frame, for the text pass.</summary>
+    public List<TextLabel3D> Labels { get; } = new();
+
+    public SceneView View { get; private set; }
+
+    /// <summary>Number of shape draws in the last frame (the developer overlay shows it).</summary>
+    public int DrawCount => _opaqueCount + _transparentCount;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        else Console.Error.WriteLine("Quartermaster: the lighting shader did not compile; drawing unlit");
+    }
+
+    /// <summary>Clears the window to the camera's sky and draws the scene; without a main camera only clears.</summary>
+    public void Draw(World world, Vector2 windowSize)
+    {
+        _opaqueCount = 0;
+        _transparentCount = 0;
+        Labels.Clear();
+        _light = null;
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            View = default;
+            Raylib.ClearBackground(new Raylib_cs.Color((byte)40, (byte)46, (byte)54, (byte)255));
+            return;
+        }
+        var view = SceneView.From(camera, windowSize);
+        View = view;
+        _eyeScene = camera.Transform.Position;
+        var sky = camera.Background;
+        Raylib.ClearBackground(GlSpace.ToRaylib(sky with { A = 1f }));
+
+        _shadows.BeginFrame();
+        _roots.Clear();
+        world.CollectRoots(_roots);
+        for (int i = 0; i < _roots.Count; i++)
+            if (_roots[i].ActiveSelf) Visit(_roots[i].Transform);
+
+        var lightDir = _light is not null ? _light.Transform.Forward : DefaultLightDirection;
+        if (lightDir.LengthSquared() < 1e-8f) lightDir = DefaultLightDirection;
+        lightDir = Vector3.Normalize(lightDir);
+        var lightColor = _light is not null ? _light.Color * _light.Intensity : new Engine.Color(1f, 0.97f, 0.9f);
+        var ambient = _light?.Ambient ?? new Engine.Color(0.45f, 0.48f, 0.55f);
+        _shader.SetFrame(GlSpace.Point(lightDir), new Vector3(lightColor.R, lightColor.G, lightColor.B),
+            new Vector3(ambient.R, ambient.G, ambient.B), view.EyeGl, new Vector3(sky.R, sky.G, sky.B),
+            new Vector2(view.Far * 0.08f, view.Far * 0.3f));
+        _shadows.Resolve(lightDir);
+
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.Camera);
+        Rlgl.DisableBackfaceCulling(); // normals come from the faces, and mirrored objects keep working
+        for (int i = 0; i < _opaqueCount; i++) DrawItemNow(_opaque[i]);
+        _shadows.Draw();
+        if (_transparentCount > 0)
+        {
+            Array.Sort(_transparent, 0, _transparentCount, FarthestFirst.Instance);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparentCount; i++) DrawItemNow(_transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawItemNow(in DrawItem item)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
+        Raylib.DrawMesh(_meshes[item.Part], _material, item.Model);
+    }
+
+    private void Visit(Engine.Transform t)
+    {
+        var o = t.SceneObject;
+        if (o.IsDestroyed) return;
+        _renderers.Clear();
+        o.GetComponents(_renderers);
+        if (_renderers.Count > 0)
+        {
+            var toWorld = t.LocalToWorldMatrix;
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                var r = _renderers[i];
+                if (r.Enabled && r.Color.A > 0.001f) Add(r, toWorld);
+            }
+        }
+        if (_light is null)
+        {
+            var light = o.GetComponent<DirectionalLight>();
+            if (light is not null && light.Enabled) _light = light;
+        }
+        _objectLabels.Clear();
+        o.GetComponents(_objectLabels);
+        for (int i = 0; i < _objectLabels.Count; i++)
+            if (_objectLabels[i].Enabled && _objectLabels[i].Text.Length > 0) Labels.Add(_objectLabels[i]);
+
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.IsDestroyed && c.SceneObject.ActiveSelf) Visit(c);
+        }
+    }
+
+    private void Add(MeshRenderer r, in Matrix4x4 toWorld)
+    {
+        var size = r.Size;
+        if (r.Shape == PrimitiveShape.Plane) size.Y = 1f;
+        if (MathF.Abs(size.X) < 1e-5f || MathF.Abs(size.Y) < 1e-5f || MathF.Abs(size.Z) < 1e-5f) return;
+        var placement = Matrix4x4.CreateFromQuaternion(r.LocalRotation) * Matrix4x4.CreateTranslation(r.Offset) * toWorld;
+        var color = GlSpace.ToRaylib(r.Color);
+
+        if (r.Shape == PrimitiveShape.Capsule)
+        {
+            float diameter = (MathF.Abs(size.X) + MathF.Abs(size.Z)) * 0.5f;
+            float height = MathF.Abs(size.Y);
+            float tube = MathF.Max(height - diameter, 0f);
+            float cap = MathF.Min(diameter, height);
+            if (tube > 1e-4f)
+                Push(Part.Tube, Matrix4x4.CreateScale(size.X, tube, size.Z) * placement, color);
+            float end = tube * 0.5f;
+            Push(Part.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, end, 0) * placement, color);
+            Push(Part.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, -end, 0) * placement, color);
+            if (r.CastShadow) _shadows.AddCaster(Matrix4x4.CreateScale(size) * placement);
+            return;
+        }
+
+        var part = ShapeMeshes.PartFor(r.Shape);
+        var world = Matrix4x4.CreateScale(size) * placement;
+        Push(part, world, color);
+        if (r.Shape == PrimitiveShape.Plane) _shadows.AddGround(world);
+        else if (r.CastShadow) _shadows.AddCaster(world);
+    }
+
+    private void Push(Part part, in Matrix4x4 world, Raylib_cs.Color color)
+    {
+        var item = new DrawItem
+        {
+            Model = GlSpace.ForRaylib(ShapeMeshes.Centring(part) * world),
+            Color = color,
+            Part = part,
+        };
+        if (color.A >= 255)
+        {
+            if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+            _opaque[_opaqueCount++] = item;
+        }
+        else
+        {
+            item.Distance = Vector3.DistanceSquared(world.Translation, _eyeScene);
+            if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+            _transparent[_transparentCount++] = item;
+        }
+    }
+
+    public void Dispose()
+    {
+        _shadows.Dispose();
+        _meshes.Dispose();
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_material);
+        _shader.Dispose();
+    }
+}
