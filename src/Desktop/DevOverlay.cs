@@ -4,13 +4,14 @@ using Raylib_cs;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>Developer mode's corner readout: frames per second and how much was drawn.</summary>
+/// <summary>Developer mode's corner readout: frames per second, how much was drawn and what the last frame allocated.</summary>
 public sealed class DevOverlay
 {
     private readonly FontSet _fonts;
     private readonly string[] _fpsTexts = new string[241];
     private string _detail = "";
     private int _detailShapes = -1, _detailCommands = -1;
+    private long _detailBytes = -1;
 
     public DevOverlay(FontSet fonts)
     {
@@ -18,15 +19,16 @@ public sealed class DevOverlay
         for (int i = 0; i < _fpsTexts.Length; i++) _fpsTexts[i] = i + " fps";
     }
 
-    public void Draw(int shapes, int commands)
+    public void Draw(int shapes, int commands, long bytesLastFrame)
     {
         int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
         // Rebuilt only when the counts change, so a still scene allocates nothing.
-        if (shapes != _detailShapes || commands != _detailCommands)
+        if (shapes != _detailShapes || commands != _detailCommands || bytesLastFrame != _detailBytes)
         {
             _detailShapes = shapes;
             _detailCommands = commands;
-            _detail = $"{shapes} shapes, {commands} ui";
+            _detailBytes = bytesLastFrame;
+            _detail = $"{shapes} shapes, {commands} ui, {bytesLastFrame} B/frame";
         }
         const float size = 14f;
         float w = MathF.Max(_fonts.Regular.Width(_fpsTexts[fps], 0, _fpsTexts[fps].Length, size),

@@ -43,7 +43,7 @@ public sealed unsafe class FontFace : IDisposable
         var font = Raylib.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontFace(font, true, 0f, fakeBold, path);
     }
 

@@ -4,109 +4,164 @@ using Raylib_cs;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>The game in a window: one world, ticked and drawn once per displayed frame until the window closes.</summary>
-public sealed class GameWindow
+/// <summary>The game in a window: one world, ticked and drawn once per displayed frame.</summary>
+public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 450;
     public const int DefaultHeight = 800;
-    private const float FixedFrame = 1f / 60f;
+    public const float FixedFrame = 1f / 60f;
 
-    private readonly DesktopOptions _options;
+    private readonly World _world;
+    private readonly AudioOutput _audio;
+    private readonly FontSet _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly LabelRenderer _labels;
+    private readonly Overlay2DRenderer _overlay;
+    private readonly DevOverlay? _dev;
+    private bool _disposed;
 
-    private GameWindow(DesktopOptions options) => _options = options;
+    public World World => _world;
 
-    public static int Run(DesktopOptions options) => new GameWindow(options).Run();
+    /// <summary>Bytes the game thread allocated in the last frame (developer mode shows it).</summary>
+    public long LastFrameAllocations { get; private set; }
 
-    private int Run()
+    /// <summary>Opens the window and loads the scene into a world that is already set up. Needs a display.</summary>
+    private GameWindow(World world, string scene, bool dev, bool vsync)
     {
-        World world;
-        try
-        {
-            world = new World(new WorldOptions { DataDir = _options.DataDir });
-            GameContent.Register(world);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Quartermaster: cannot use the data folder '{_options.DataDir}': {e.Message}");
-            return 1;
-        }
-        using var worldScope = new DisposeOnExit(world); // flushes preferences on every way out
-        if (!world.HasScene(_options.Scene))
-        {
-            Console.Error.WriteLine($"Quartermaster: there is no scene '{_options.Scene}'");
-            return 2;
-        }
-
-        bool screenshot = _options.ScreenshotPath is not null;
-        Raylib.SetTraceLogLevel(_options.Dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        _world = world;
+        Raylib.SetTraceLogLevel(dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (!screenshot) flags |= ConfigFlags.VSyncHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quartermaster");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Quartermaster: the window could not be opened (no OpenGL 3.3 display?)");
-            return 1;
-        }
+        if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened (no OpenGL 3.3 display?)");
         try
         {
             Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-            Raylib.SetTargetFPS(screenshot ? 0 : 60);
-            using var audio = new AudioOutput();
-            using var fonts = new FontSet();
-            using var scene = new SceneRenderer();
-            var text = new TextPainter(fonts);
-            var labels = new LabelRenderer(text);
-            var overlay = new Overlay2DRenderer(text);
-            var dev = _options.Dev ? new DevOverlay(fonts) : null;
+            _audio = new AudioOutput();
+            _fonts = new FontSet();
+            _scene = new SceneRenderer();
+            var text = new TextPainter(_fonts);
+            _labels = new LabelRenderer(text);
+            _overlay = new Overlay2DRenderer(text);
+            _dev = dev ? new DevOverlay(_fonts) : null;
 
-            world.TextMeasurer = fonts;
+            world.TextMeasurer = _fonts;
             world.Input.Source = new RaylibInput();
             world.Input.ScreenSize = WindowSize();
-            world.LoadScene(_options.Scene);
+            world.LoadScene(scene);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
 
+    /// <summary>Creates the world with the game's content and opens the window on it; the error says why not.</summary>
+    public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode)
+    {
+        World world;
+        try
+        {
+            world = new World(new WorldOptions { DataDir = dataDir });
+            GameContent.Register(world);
+            RenderCheckScene.Register(world);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot use the data folder '{dataDir}': {e.Message}";
+            exitCode = 1;
+            return null;
+        }
+        if (!world.HasScene(scene))
+        {
+            world.Dispose();
+            error = $"there is no scene '{scene}'";
+            exitCode = 2;
+            return null;
+        }
+        try
+        {
+            error = null;
+            exitCode = 0;
+            return new GameWindow(world, scene, dev, vsync);
+        }
+        catch (Exception e)
+        {
+            world.Dispose();
+            error = e is WindowException ? e.Message : $"the game could not start: {e.Message}";
+            exitCode = 1;
+            return null;
+        }
+    }
+
+    /// <summary>The window mode of the command line: plays until the window closes, or takes a screenshot.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        bool screenshot = options.ScreenshotPath is not null;
+        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code);
+        if (window is null)
+        {
+            Console.Error.WriteLine("Quartermaster: " + error);
+            return code;
+        }
+        try
+        {
+            Raylib.SetTargetFPS(screenshot ? 0 : 60);
             int frame = 0;
-            while (!Raylib.WindowShouldClose())
+            while (!window.ShouldClose)
             {
-                var size = WindowSize();
-                world.Input.ScreenSize = size;
                 // Screenshots step fixed frames so the same command gives the same picture.
-                world.Tick(screenshot ? FixedFrame : Raylib.GetFrameTime());
-
-                Raylib.BeginDrawing();
-                scene.Draw(world, size);
-                labels.Draw(scene.View, scene.Labels);
-                overlay.Render(world, size);
-                dev?.Draw(scene.DrawCount, overlay.CommandCount);
-                frame++;
-                if (screenshot && frame >= _options.Frames)
-                {
-                    int code = ScreenshotWriter.Save(_options.ScreenshotPath!);
-                    Raylib.EndDrawing();
-                    return code;
-                }
-                Raylib.EndDrawing();
+                bool last = screenshot && ++frame >= options.Frames;
+                int result = window.Frame(screenshot ? FixedFrame : Raylib.GetFrameTime(), last ? options.ScreenshotPath : null);
+                if (last) return result;
             }
             return 0;
         }
         catch (Exception e)
         {
             Console.Error.WriteLine("Quartermaster stopped: " + e.Message);
-            try { world.Log.Exception(e); } catch (ObjectDisposedException) { }
+            window.World.Log.Exception(e);
             return 1;
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Runs and draws one frame; with a path, saves the picture before showing it and returns the exit code for that.</summary>
+    public int Frame(float deltaSeconds, string? screenshotPath = null)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var size = WindowSize();
+        _world.Input.ScreenSize = size;
+        _world.Tick(deltaSeconds);
+
+        Raylib.BeginDrawing();
+        _scene.Draw(_world, size);
+        _labels.Draw(_scene.View, _scene.Labels);
+        _overlay.Render(_world, size);
+        _dev?.Draw(_scene.DrawCount, _overlay.CommandCount, LastFrameAllocations);
+        int result = screenshotPath is null ? 0 : ScreenshotWriter.Save(screenshotPath);
+        Raylib.EndDrawing();
+        LastFrameAllocations = GC.GetAllocatedBytesForCurrentThread() - before;
+        return result;
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Disposes the world when the window's run ends, whichever way it ends.</summary>
-    private readonly struct DisposeOnExit(World world) : IDisposable
+    /// <summary>Closes the window and disposes the world (which writes the preferences out).</summary>
+    public void Dispose()
     {
-        public void Dispose() => world.Dispose();
+        if (_disposed) return;
+        _disposed = true;
+        _scene.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+        _world.Dispose();
     }
+
+    private sealed class WindowException(string message) : Exception(message);
 }

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Benchmarks.Register(DrawBenchmark.Name, DrawBenchmark.About, DrawBenchmark.Run);
         var options = DesktopOptions.Parse(args, DataFolder.Default("Quartermaster"), out var error);
         if (options is null)
         {

@@ -74,8 +74,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(GlSpace.ToRaylib(sky with { A = 1f }));
 
         _shadows.BeginFrame();
-        _roots.Clear();
-        world.CollectRoots(_roots);
+        CollectRoots(world, _roots);
         for (int i = 0; i < _roots.Count; i++)
             if (_roots[i].ActiveSelf) Visit(_roots[i].Transform);
 
@@ -103,6 +102,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The same roots as <see cref="World.CollectRoots"/> (loaded scenes, then the persistent one), gathered
+    /// through indexers because that method's scene iterator allocates on every call.
+    /// </summary>
+    private static void CollectRoots(World world, List<SceneObject> into)
+    {
+        into.Clear();
+        var scenes = world.Scenes;
+        for (int i = 0; i < scenes.Count; i++) AddRoots(scenes[i], into);
+        AddRoots(world.PersistentScene, into);
+    }
+
+    private static void AddRoots(Scene scene, List<SceneObject> into)
+    {
+        if (!scene.IsLoaded) return;
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed) into.Add(roots[i]);
     }
 
     private void DrawItemNow(in DrawItem item)
