@@ -4,39 +4,37 @@ using Raylib_cs;
 namespace Quartermaster.Desktop;
 
 /// <summary>Soft round shadows on the ground planes under objects that stand on or just above them.</summary>
-public sealed unsafe class BlobShadows : IDisposable
+public sealed class BlobShadows : IDisposable
 {
     /// <summary>Above this height an object casts nothing.</summary>
     public const float MaxHeight = 2.2f;
     private const float Strength = 0.30f;
 
+    private static readonly Vector3 Shade = new(0.08f, 0.11f, 0.09f);
+
     private struct Ground { public float Y, MinX, MaxX, MinZ, MaxZ; }
-    private struct Blob { public Matrix4x4 Model; public byte Alpha; }
 
     private Ground[] _grounds = new Ground[16];
     private int _groundCount;
     private Matrix4x4[] _casters = new Matrix4x4[256];
     private int _casterCount;
-    private Blob[] _blobs = new Blob[256];
-    private int _blobCount;
-    private readonly Texture2D _texture;
-    private Material _material;
-    private readonly Mesh _quad;
+    private readonly InstancedBatch? _batch;
 
-    public BlobShadows()
+    /// <summary>Shadows are drawn as unit planes with the blob program; without that program there are none.</summary>
+    public BlobShadows(Mesh unitPlane, SceneShaders shaders)
     {
-        _texture = MakeTexture(64);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
-        _material = Raylib.LoadMaterialDefault();
-        Raylib.SetMaterialTexture(ref _material, MaterialMapIndex.Albedo, _texture);
-        _quad = Raylib.GenMeshPlane(1, 1, 1, 1);
+        if (shaders.BlobIsValid)
+        {
+            _batch = new InstancedBatch(unitPlane, shaders.Blob, shaders.BlobViewProjection);
+            if (!_batch.IsUsable) { _batch.Dispose(); _batch = null; }
+        }
     }
 
     public void BeginFrame()
     {
         _groundCount = 0;
         _casterCount = 0;
-        _blobCount = 0;
+        _batch?.Clear();
     }
 
     /// <summary>A flat shape shadows can fall on; <paramref name="world"/> is its scene matrix.</summary>
@@ -58,6 +56,7 @@ public sealed unsafe class BlobShadows : IDisposable
     /// <summary>Finds the ground under every caster and places its shadow; light direction in scene space.</summary>
     public void Resolve(Vector3 lightDirection)
     {
+        if (_batch is null) return;
         for (int i = 0; i < _casterCount; i++) Place(_casters[i], lightDirection);
     }
 
@@ -82,22 +81,17 @@ public sealed unsafe class BlobShadows : IDisposable
         var shift = new Vector2(lightDirection.X, lightDirection.Z);
         if (shift.LengthSquared() > 1e-6f) shift = Vector2.Normalize(shift) * lean * (1f - MathF.Abs(lightDirection.Y) * 0.5f);
         float rx = ex * 1.35f + 0.08f, rz = ez * 1.35f + 0.08f;
-        if (_blobCount == _blobs.Length) Array.Resize(ref _blobs, _blobs.Length * 2);
         var model = Matrix4x4.CreateScale(rx * 2f, 1f, rz * 2f) *
                     Matrix4x4.CreateTranslation(c.X + shift.X, groundY + 0.012f, c.Z + shift.Y);
-        _blobs[_blobCount++] = new Blob { Model = GlSpace.ForRaylib(model), Alpha = (byte)(255f * Strength * fade * fade) };
+        _batch!.Add(GlSpace.Mirror(model), new Vector4(Shade, Strength * fade * fade));
     }
 
     /// <summary>Draws the frame's shadows inside 3D mode, after the solid shapes.</summary>
     public void Draw()
     {
-        if (_blobCount == 0) return;
+        if (_batch is null || _batch.Count == 0) return;
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _blobCount; i++)
-        {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color((byte)20, (byte)28, (byte)24, _blobs[i].Alpha);
-            Raylib.DrawMesh(_quad, _material, _blobs[i].Model);
-        }
+        _batch.Draw();
         Rlgl.EnableDepthMask();
     }
 
@@ -109,29 +103,5 @@ public sealed unsafe class BlobShadows : IDisposable
         ez = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
     }
 
-    private static Texture2D MakeTexture(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-                float r2 = MathF.Min(dx * dx + dy * dy, 1f);
-                float a = (1f - r2) * (1f - r2);
-                int i = (y * size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(a * 255f);
-            }
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        Raylib.UnloadMesh(_quad);
-        Raylib.UnloadMaterial(_material); // also frees the texture
-    }
+    public void Dispose() => _batch?.Dispose();
 }

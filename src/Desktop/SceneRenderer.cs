@@ -8,6 +8,7 @@ namespace Quartermaster.Desktop;
 /// <summary>Draws the world's shapes as the main camera sees them, lit by the first directional light; also gathers the 3D labels.</summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>A see-through shape (or any shape, when batches are unavailable), drawn on its own.</summary>
     private struct DrawItem
     {
         public Matrix4x4 Model; // Raylib layout, GL space
@@ -23,18 +24,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    private static readonly Engine.Color DefaultLightColor = new(1f, 0.97f, 0.9f);
+    private static readonly Engine.Color DefaultAmbient = new(0.45f, 0.48f, 0.55f);
 
     private readonly ShapeMeshes _meshes = new();
-    private readonly LightingShader _shader = new();
-    private readonly BlobShadows _shadows = new();
+    private readonly SceneShaders _shaders = new();
+    private readonly BlobShadows _shadows;
+    private InstancedBatch[]? _batches; // solid shapes, one batch per mesh
     private Material _material;
     private readonly List<SceneObject> _roots = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<TextLabel3D> _objectLabels = new();
-    private DrawItem[] _opaque = new DrawItem[512];
-    private int _opaqueCount;
-    private DrawItem[] _transparent = new DrawItem[64];
-    private int _transparentCount;
+    private DrawItem[] _single = new DrawItem[64];
+    private int _singleCount, _solidCount;
     private DirectionalLight? _light;
     private Vector3 _eyeScene;
 
@@ -43,21 +45,36 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneView View { get; private set; }
 
-    /// <summary>Number of shape draws in the last frame (the developer overlay shows it).</summary>
-    public int DrawCount => _opaqueCount + _transparentCount;
+    /// <summary>Number of shapes (mesh copies) drawn in the last frame.</summary>
+    public int DrawCount => _solidCount + _singleCount;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
-        else Console.Error.WriteLine("Quartermaster: the lighting shader did not compile; drawing unlit");
+        _shadows = new BlobShadows(_meshes[Part.Plane], _shaders);
+        if (!_shaders.IsValid)
+        {
+            Console.Error.WriteLine("Quartermaster: the lighting shaders did not compile; drawing unlit");
+            return;
+        }
+        _material.Shader = _shaders.Single;
+        var batches = new InstancedBatch[(int)Part.Count];
+        bool usable = true;
+        for (int i = 0; i < batches.Length; i++)
+        {
+            batches[i] = new InstancedBatch(_meshes[(Part)i], _shaders.Instanced, _shaders.InstancedViewProjection);
+            usable &= batches[i].IsUsable;
+        }
+        if (usable) _batches = batches;
+        else foreach (var b in batches) b.Dispose();
     }
 
     /// <summary>Clears the window to the camera's sky and draws the scene; without a main camera only clears.</summary>
     public void Draw(World world, Vector2 windowSize)
     {
-        _opaqueCount = 0;
-        _transparentCount = 0;
+        _singleCount = 0;
+        _solidCount = 0;
+        if (_batches is not null) foreach (var b in _batches) b.Clear();
         Labels.Clear();
         _light = null;
         var camera = Camera.Main;
@@ -79,29 +96,43 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (_roots[i].ActiveSelf) Visit(_roots[i].Transform);
 
         var lightDir = _light is not null ? _light.Transform.Forward : DefaultLightDirection;
-        if (lightDir.LengthSquared() < 1e-8f) lightDir = DefaultLightDirection;
-        lightDir = Vector3.Normalize(lightDir);
-        var lightColor = _light is not null ? _light.Color * _light.Intensity : new Engine.Color(1f, 0.97f, 0.9f);
-        var ambient = _light?.Ambient ?? new Engine.Color(0.45f, 0.48f, 0.55f);
-        _shader.SetFrame(GlSpace.Point(lightDir), new Vector3(lightColor.R, lightColor.G, lightColor.B),
+        lightDir = lightDir.LengthSquared() > 1e-8f ? Vector3.Normalize(lightDir) : DefaultLightDirection;
+        var lightColor = _light is not null ? _light.Color * _light.Intensity : DefaultLightColor;
+        var ambient = _light?.Ambient ?? DefaultAmbient;
+        _shaders.SetFrame(GlSpace.Point(lightDir), new Vector3(lightColor.R, lightColor.G, lightColor.B),
             new Vector3(ambient.R, ambient.G, ambient.B), view.EyeGl, new Vector3(sky.R, sky.G, sky.B),
             new Vector2(view.Far * 0.08f, view.Far * 0.3f));
         _shadows.Resolve(lightDir);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Camera);
-        Rlgl.DisableBackfaceCulling(); // normals come from the faces, and mirrored objects keep working
-        for (int i = 0; i < _opaqueCount; i++) DrawItemNow(_opaque[i]);
+        Rlgl.DisableBackfaceCulling(); // normals come from the faces, so mirrored objects need no special case
+        if (_batches is not null) foreach (var b in _batches) b.Draw();
+        for (int i = 0; i < _singleCount; i++)
+            if (_single[i].Color.A == 255) DrawSingle(_single[i]);
         _shadows.Draw();
-        if (_transparentCount > 0)
-        {
-            Array.Sort(_transparent, 0, _transparentCount, FarthestFirst.Instance);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparentCount; i++) DrawItemNow(_transparent[i]);
-            Rlgl.EnableDepthMask();
-        }
+        DrawSeeThrough();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>See-through shapes last, farthest first, without writing depth so the ones behind still show.</summary>
+    private void DrawSeeThrough()
+    {
+        int n = 0;
+        for (int i = 0; i < _singleCount; i++)
+            if (_single[i].Color.A < 255) _single[n++] = _single[i];
+        if (n == 0) return;
+        Array.Sort(_single, 0, n, FarthestFirst.Instance);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < n; i++) DrawSingle(_single[i]);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawSingle(in DrawItem item)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
+        Raylib.DrawMesh(_meshes[item.Part], _material, item.Model);
     }
 
     /// <summary>
@@ -122,12 +153,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++)
             if (!roots[i].IsDestroyed) into.Add(roots[i]);
-    }
-
-    private void DrawItemNow(in DrawItem item)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
-        Raylib.DrawMesh(_meshes[item.Part], _material, item.Model);
     }
 
     private void Visit(Engine.Transform t)
@@ -169,16 +194,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (r.Shape == PrimitiveShape.Plane) size.Y = 1f;
         if (MathF.Abs(size.X) < 1e-5f || MathF.Abs(size.Y) < 1e-5f || MathF.Abs(size.Z) < 1e-5f) return;
         var placement = Matrix4x4.CreateFromQuaternion(r.LocalRotation) * Matrix4x4.CreateTranslation(r.Offset) * toWorld;
-        var color = GlSpace.ToRaylib(r.Color);
+        var color = r.Color;
 
         if (r.Shape == PrimitiveShape.Capsule)
         {
+            // A tube with a ball at each end; the balls shrink into one when the capsule is shorter than it is wide.
             float diameter = (MathF.Abs(size.X) + MathF.Abs(size.Z)) * 0.5f;
             float height = MathF.Abs(size.Y);
             float tube = MathF.Max(height - diameter, 0f);
             float cap = MathF.Min(diameter, height);
-            if (tube > 1e-4f)
-                Push(Part.Tube, Matrix4x4.CreateScale(size.X, tube, size.Z) * placement, color);
+            if (tube > 1e-4f) Push(Part.Tube, Matrix4x4.CreateScale(size.X, tube, size.Z) * placement, color);
             float end = tube * 0.5f;
             Push(Part.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, end, 0) * placement, color);
             Push(Part.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, -end, 0) * placement, color);
@@ -186,40 +211,39 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var part = ShapeMeshes.PartFor(r.Shape);
         var world = Matrix4x4.CreateScale(size) * placement;
-        Push(part, world, color);
+        Push(ShapeMeshes.PartFor(r.Shape), world, color);
         if (r.Shape == PrimitiveShape.Plane) _shadows.AddGround(world);
         else if (r.CastShadow) _shadows.AddCaster(world);
     }
 
-    private void Push(Part part, in Matrix4x4 world, Raylib_cs.Color color)
+    private void Push(Part part, in Matrix4x4 world, Engine.Color color)
     {
-        var item = new DrawItem
+        var model = ShapeMeshes.Centring(part) * world;
+        if (color.A >= 0.999f && _batches is not null)
         {
-            Model = GlSpace.ForRaylib(ShapeMeshes.Centring(part) * world),
-            Color = color,
+            _batches[(int)part].Add(GlSpace.Mirror(model), new Vector4(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), 1f));
+            _solidCount++;
+            return;
+        }
+        if (_singleCount == _single.Length) Array.Resize(ref _single, _single.Length * 2);
+        _single[_singleCount++] = new DrawItem
+        {
+            Model = GlSpace.ForRaylib(model),
+            Color = GlSpace.ToRaylib(color.A >= 0.999f ? color with { A = 1f } : color),
             Part = part,
+            Distance = Vector3.DistanceSquared(world.Translation, _eyeScene),
         };
-        if (color.A >= 255)
-        {
-            if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-            _opaque[_opaqueCount++] = item;
-        }
-        else
-        {
-            item.Distance = Vector3.DistanceSquared(world.Translation, _eyeScene);
-            if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
-            _transparent[_transparentCount++] = item;
-        }
     }
 
     public void Dispose()
     {
+        if (_batches is not null) foreach (var b in _batches) b.Dispose();
         _shadows.Dispose();
         _meshes.Dispose();
+        // The material would unload our program too; hand it back the default one first.
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
-        _shader.Dispose();
+        _shaders.Dispose();
     }
 }

@@ -18,10 +18,10 @@ public sealed class ShapeMeshes : IDisposable
     public ShapeMeshes()
     {
         _meshes[(int)Part.Box] = Raylib.GenMeshCube(1, 1, 1);
-        _meshes[(int)Part.Tube] = Raylib.GenMeshCylinder(0.5f, 1, 18);
-        _meshes[(int)Part.Sphere] = Raylib.GenMeshSphere(0.5f, 10, 16);
+        _meshes[(int)Part.Tube] = Raylib.GenMeshCylinder(0.5f, 1, 16);
+        _meshes[(int)Part.Sphere] = Raylib.GenMeshSphere(0.5f, 9, 14);
         _meshes[(int)Part.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-        _meshes[(int)Part.Cone] = Raylib.GenMeshCone(0.5f, 1, 18);
+        _meshes[(int)Part.Cone] = Raylib.GenMeshCone(0.5f, 1, 16);
     }
 
     public Mesh this[Part part] => _meshes[(int)part];
