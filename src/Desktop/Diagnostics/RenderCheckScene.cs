@@ -24,21 +24,20 @@ public static class RenderCheckScene
         sun.Transform.EulerAngles = new Vector3(50, -30, 0);
 
         Shape("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 4), new Vector3(16, 1, 24), "#8DB36A");
-        var shapes = new (PrimitiveShape Shape, string Hex)[]
+        var shapes = new (PrimitiveShape Shape, string Hex, float X, float Z)[]
         {
-            (PrimitiveShape.Box, "#C9874B"), (PrimitiveShape.Cylinder, "#4F6D8F"), (PrimitiveShape.Sphere, "#D8C46A"),
-            (PrimitiveShape.Capsule, "#6F8A4A"), (PrimitiveShape.Cone, "#B85C50"),
+            (PrimitiveShape.Box, "#C9874B", -2.5f, -1.5f), (PrimitiveShape.Sphere, "#D8C46A", 0f, -1.5f), (PrimitiveShape.Cone, "#B85C50", 2.5f, -1.5f),
+            (PrimitiveShape.Cylinder, "#4F6D8F", -1.25f, 1f), (PrimitiveShape.Capsule, "#6F8A4A", 1.25f, 1f),
         };
-        for (int i = 0; i < shapes.Length; i++)
+        foreach (var (shape, hex, x, z) in shapes)
         {
-            float x = -4f + i * 2f;
-            var size = shapes[i].Shape == PrimitiveShape.Capsule ? new Vector3(0.8f, 1.6f, 0.8f) : Vector3.One;
-            var o = Shape(shapes[i].Shape.ToString(), shapes[i].Shape, new Vector3(x, size.Y * 0.5f, 0), size, shapes[i].Hex);
-            Label(o, shapes[i].Shape.ToString(), size.Y + 0.5f);
+            var size = shape == PrimitiveShape.Capsule ? new Vector3(0.8f, 1.6f, 0.8f) : Vector3.One;
+            var o = Shape(shape.ToString(), shape, new Vector3(x, size.Y * 0.5f, z), size, hex);
+            Label(o, shape.ToString(), size.Y + 0.5f);
         }
         // The axes: a red post to the right (+X), a blue one ahead (+Z), raised tile and see-through glass between them.
-        Label(Shape("Plus X", PrimitiveShape.Box, new Vector3(5.5f, 1, 3), new Vector3(0.4f, 2, 0.4f), "#D0463C"), "+X", 2.6f);
-        Label(Shape("Plus Z", PrimitiveShape.Box, new Vector3(0, 1, 9), new Vector3(0.4f, 2, 0.4f), "#3C6ED0"), "+Z", 2.6f);
+        Label(Shape("Plus X", PrimitiveShape.Box, new Vector3(3.6f, 1, 4.5f), new Vector3(0.4f, 2, 0.4f), "#D0463C"), "+X", 2.6f);
+        Label(Shape("Plus Z", PrimitiveShape.Box, new Vector3(0, 1, 8), new Vector3(0.4f, 2, 0.4f), "#3C6ED0"), "+Z", 2.6f);
         Shape("Tile", PrimitiveShape.Plane, new Vector3(-4, 0.3f, 4), new Vector3(2, 1, 2), "#D9D2C3");
         var glass = Shape("Glass", PrimitiveShape.Box, new Vector3(2, 0.75f, 4), new Vector3(2.5f, 1.5f, 0.3f), "#8FD3FF");
         glass.GetComponent<MeshRenderer>()!.Color = Color.FromHex("#8FD3FF").WithAlpha(0.45f);
