@@ -8,7 +8,7 @@ public sealed class BlobShadows : IDisposable
 {
     /// <summary>Above this height an object casts nothing.</summary>
     public const float MaxHeight = 2.2f;
-    private const float Strength = 0.30f;
+    private const float Strength = 0.36f;
 
     private static readonly Vector3 Shade = new(0.08f, 0.11f, 0.09f);
 

@@ -7,13 +7,13 @@ public sealed class DesktopOptions
 {
     public static string Usage =>
         "Usage: Quartermaster [options]\n" +
-        "  --data-dir DIR           folder for the save and the log (default: the per-user data folder)\n" +
-        "  --scene NAME             scene to start in (default: " + GameContent.DemoScene + ")\n" +
+        "  --data-dir DIR           folder for the save and the log (default: " + Engine.DataFolder.Default("Quartermaster") + ")\n" +
+        "  --scene NAME             scene to start in (default: " + GameContent.DemoScene + "; RenderCheck shows every shape and interface element)\n" +
         "  --screenshot FILE        render --frames N frames, save the window as a PNG and exit\n" +
         "  --frames N               frames to render before the screenshot (default 60)\n" +
         "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
         "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
-        "  --dev                    developer mode: frame counter on screen\n" +
+        "  --dev                    developer mode: frame rate, shapes drawn and bytes allocated a frame, top left\n" +
         "  --help                   show this text";
 
     public string DataDir { get; private set; } = "";

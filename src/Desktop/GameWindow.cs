@@ -16,13 +16,14 @@ public sealed class GameWindow : IDisposable
     private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
     private readonly LabelRenderer _labels;
+    private readonly Vignette _vignette;
     private readonly Overlay2DRenderer _overlay;
     private readonly DevOverlay? _dev;
     private bool _disposed;
 
     public World World => _world;
 
-    /// <summary>Bytes the game thread allocated in the last frame (developer mode shows it).</summary>
+    /// <summary>Bytes the game thread allocated in the last frame, not counting the developer readout itself.</summary>
     public long LastFrameAllocations { get; private set; }
 
     /// <summary>Opens the window and loads the scene into a world that is already set up. Needs a display.</summary>
@@ -42,6 +43,7 @@ public sealed class GameWindow : IDisposable
             _audio = new AudioOutput();
             _fonts = new FontSet();
             _scene = new SceneRenderer();
+            _vignette = new Vignette();
             var text = new TextPainter(_fonts);
             _labels = new LabelRenderer(text);
             _overlay = new Overlay2DRenderer(text);
@@ -118,7 +120,9 @@ public sealed class GameWindow : IDisposable
                 int result = window.Frame(screenshot ? FixedFrame : Raylib.GetFrameTime(), last ? options.ScreenshotPath : null);
                 if (last) return result;
             }
-            return 0;
+            if (!screenshot) return 0;
+            Console.Error.WriteLine("Quartermaster: the window was closed before the screenshot was taken");
+            return 1;
         }
         catch (Exception e)
         {
@@ -140,12 +144,15 @@ public sealed class GameWindow : IDisposable
 
         Raylib.BeginDrawing();
         _scene.Draw(_world, size);
+        if (_scene.View.Valid) _vignette.Draw(size.X, size.Y);
         _labels.Draw(_scene.View, _scene.Labels);
         _overlay.Render(_world, size);
+        long readout = GC.GetAllocatedBytesForCurrentThread();
         _dev?.Draw(_scene.DrawCount, _overlay.CommandCount, LastFrameAllocations);
+        readout = GC.GetAllocatedBytesForCurrentThread() - readout; // the readout's own text is not the game's
         int result = screenshotPath is null ? 0 : ScreenshotWriter.Save(screenshotPath);
         Raylib.EndDrawing();
-        LastFrameAllocations = GC.GetAllocatedBytesForCurrentThread() - before;
+        LastFrameAllocations = GC.GetAllocatedBytesForCurrentThread() - before - readout;
         return result;
     }
 
@@ -156,6 +163,7 @@ public sealed class GameWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _vignette.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
         _audio.Dispose();

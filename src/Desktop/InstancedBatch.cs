@@ -32,13 +32,15 @@ public sealed unsafe class InstancedBatch : IDisposable
         _viewProjection = viewProjectionLocation;
         _modelAttribute = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _colorAttribute = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceColor");
+        int positionAttribute = Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
         int texCoordAttribute = Raylib.GetShaderLocationAttrib(shader, "vertexTexCoord");
 
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
+        if (positionAttribute < 0) _modelAttribute = unchecked((uint)-1); // nothing to draw with
         Rlgl.EnableVertexBuffer(mesh.VboId[Mesh.VboIdIndexVertices]);
-        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, 0, 0);
-        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute((uint)Math.Max(positionAttribute, 0), 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)Math.Max(positionAttribute, 0));
         if (texCoordAttribute >= 0 && mesh.TexCoords != null)
         {
             Rlgl.EnableVertexBuffer(mesh.VboId[Mesh.VboIdIndexTexCoords]);

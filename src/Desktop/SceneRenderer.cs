@@ -101,7 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var ambient = _light?.Ambient ?? DefaultAmbient;
         _shaders.SetFrame(GlSpace.Point(lightDir), new Vector3(lightColor.R, lightColor.G, lightColor.B),
             new Vector3(ambient.R, ambient.G, ambient.B), view.EyeGl, new Vector3(sky.R, sky.G, sky.B),
-            new Vector2(view.Far * 0.08f, view.Far * 0.3f));
+            HazeRange(camera, view));
         _shadows.Resolve(lightDir);
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -114,6 +114,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSeeThrough();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Haze starts a little beyond the point the camera looks at on the ground and is strongest far behind it,
+    /// so the far edge of the view softens whatever the camera's height.
+    /// </summary>
+    private static Vector2 HazeRange(Camera camera, in SceneView view)
+    {
+        var t = camera.Transform;
+        float down = -t.Forward.Y;
+        float focus = down > 0.05f ? MathF.Max(t.Position.Y, 1f) / down : 30f;
+        float start = MathF.Min(focus * 1.2f, view.Far * 0.5f);
+        return new Vector2(start, MathF.Min(focus * 4f, view.Far));
     }
 
     /// <summary>See-through shapes last, farthest first, without writing depth so the ones behind still show.</summary>

@@ -69,6 +69,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(panel.R < 100 && panel.G < 100 && panel.B < 110, $"the panel behind the money is {panel}, not dark");
     }
 
+    [DisplayFact]
+    public void Screenshot_that_cannot_be_written_fails_with_a_message()
+    {
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the screenshot's folder should be");
+
+        var run = DesktopApp.Run(["--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "2", "--data-dir", Path.Combine(_dir, "data")]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("cannot write the screenshot", Assert.Single(run.ErrorLines));
+    }
+
     private static int Distance((byte R, byte G, byte B, byte A) p, (int R, int G, int B) c) =>
         Math.Abs(p.R - c.R) + Math.Abs(p.G - c.G) + Math.Abs(p.B - c.B);
 }
