@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using Part = Quartermaster.Desktop.ShapeMeshes.Part;
+using Piece = Quartermaster.Desktop.ShapeMeshes.Piece;
 
 namespace Quartermaster.Desktop;
 
@@ -13,7 +13,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         public Matrix4x4 Model; // Raylib layout, GL space
         public Raylib_cs.Color Color;
-        public Part Part;
+        public Piece Piece;
         public float Distance;
     }
 
@@ -51,18 +51,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _shadows = new BlobShadows(_meshes[Part.Plane], _shaders);
+        _shadows = new BlobShadows(_meshes[Piece.Plane], _shaders);
         if (!_shaders.IsValid)
         {
             Console.Error.WriteLine("Quartermaster: the lighting shaders did not compile; drawing unlit");
             return;
         }
         _material.Shader = _shaders.Single;
-        var batches = new InstancedBatch[(int)Part.Count];
+        var batches = new InstancedBatch[(int)Piece.Count];
         bool usable = true;
         for (int i = 0; i < batches.Length; i++)
         {
-            batches[i] = new InstancedBatch(_meshes[(Part)i], _shaders.Instanced, _shaders.InstancedViewProjection);
+            batches[i] = new InstancedBatch(_meshes[(Piece)i], _shaders.Instanced, _shaders.InstancedViewProjection);
             usable &= batches[i].IsUsable;
         }
         if (usable) _batches = batches;
@@ -145,7 +145,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawSingle(in DrawItem item)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
-        Raylib.DrawMesh(_meshes[item.Part], _material, item.Model);
+        Raylib.DrawMesh(_meshes[item.Piece], _material, item.Model);
     }
 
     /// <summary>
@@ -216,26 +216,26 @@ public sealed unsafe class SceneRenderer : IDisposable
             float height = MathF.Abs(size.Y);
             float tube = MathF.Max(height - diameter, 0f);
             float cap = MathF.Min(diameter, height);
-            if (tube > 1e-4f) Push(Part.Tube, Matrix4x4.CreateScale(size.X, tube, size.Z) * placement, color);
+            if (tube > 1e-4f) Push(Piece.Tube, Matrix4x4.CreateScale(size.X, tube, size.Z) * placement, color);
             float end = tube * 0.5f;
-            Push(Part.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, end, 0) * placement, color);
-            Push(Part.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, -end, 0) * placement, color);
+            Push(Piece.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, end, 0) * placement, color);
+            Push(Piece.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, -end, 0) * placement, color);
             if (r.CastShadow) _shadows.AddCaster(Matrix4x4.CreateScale(size) * placement);
             return;
         }
 
         var world = Matrix4x4.CreateScale(size) * placement;
-        Push(ShapeMeshes.PartFor(r.Shape), world, color);
+        Push(ShapeMeshes.PieceFor(r.Shape), world, color);
         if (r.Shape == PrimitiveShape.Plane) _shadows.AddGround(world);
         else if (r.CastShadow) _shadows.AddCaster(world);
     }
 
-    private void Push(Part part, in Matrix4x4 world, Engine.Color color)
+    private void Push(Piece piece, in Matrix4x4 world, Engine.Color color)
     {
-        var model = ShapeMeshes.Centring(part) * world;
+        var model = ShapeMeshes.Centring(piece) * world;
         if (color.A >= 0.999f && _batches is not null)
         {
-            _batches[(int)part].Add(GlSpace.Mirror(model), new Vector4(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), 1f));
+            _batches[(int)piece].Add(GlSpace.Mirror(model), new Vector4(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), 1f));
             _solidCount++;
             return;
         }
@@ -244,7 +244,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Model = GlSpace.ForRaylib(model),
             Color = GlSpace.ToRaylib(color.A >= 0.999f ? color with { A = 1f } : color),
-            Part = part,
+            Piece = piece,
             Distance = Vector3.DistanceSquared(world.Translation, _eyeScene),
         };
     }

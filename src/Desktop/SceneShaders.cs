@@ -67,7 +67,8 @@ public sealed class SceneShaders : IDisposable
             vec3 toEye = normalize(viewPos - fragPosition);
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.10;
             vec3 lit = fragColor.rgb * (ambient + lightColor * wrapped * 0.78) + rim * lightColor;
-            lit = lit / (1.0 + max(lit - 1.0, 0.0));
+            vec3 over = max(lit - 0.8, 0.0); // roll bright tops off toward white instead of clipping them
+            lit -= over * over / (over + 0.2);
             float haze = clamp((length(viewPos - fragPosition) - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
             finalColor = vec4(mix(lit, hazeColor, haze * 0.55), fragColor.a);
         }

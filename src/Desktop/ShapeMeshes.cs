@@ -8,35 +8,35 @@ namespace Quartermaster.Desktop;
 public sealed class ShapeMeshes : IDisposable
 {
     /// <summary>Mesh slots; a capsule is drawn as a tube and two end spheres.</summary>
-    public enum Part { Box, Tube, Sphere, Plane, Cone, Count }
+    public enum Piece { Box, Tube, Sphere, Plane, Cone, Count }
 
-    private readonly Mesh[] _meshes = new Mesh[(int)Part.Count];
+    private readonly Mesh[] _meshes = new Mesh[(int)Piece.Count];
 
     // Raylib builds cylinders and cones standing on y = 0; these shift them to the centre.
     private static readonly Matrix4x4 Lift = Matrix4x4.CreateTranslation(0, -0.5f, 0);
 
     public ShapeMeshes()
     {
-        _meshes[(int)Part.Box] = Raylib.GenMeshCube(1, 1, 1);
-        _meshes[(int)Part.Tube] = Raylib.GenMeshCylinder(0.5f, 1, 16);
-        _meshes[(int)Part.Sphere] = Raylib.GenMeshSphere(0.5f, 9, 14);
-        _meshes[(int)Part.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-        _meshes[(int)Part.Cone] = Raylib.GenMeshCone(0.5f, 1, 16);
+        _meshes[(int)Piece.Box] = Raylib.GenMeshCube(1, 1, 1);
+        _meshes[(int)Piece.Tube] = Raylib.GenMeshCylinder(0.5f, 1, 16);
+        _meshes[(int)Piece.Sphere] = Raylib.GenMeshSphere(0.5f, 9, 14);
+        _meshes[(int)Piece.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
+        _meshes[(int)Piece.Cone] = Raylib.GenMeshCone(0.5f, 1, 16);
     }
 
-    public Mesh this[Part part] => _meshes[(int)part];
+    public Mesh this[Piece piece] => _meshes[(int)piece];
 
-    /// <summary>Matrix that moves a part's raw mesh to the unit box around the origin.</summary>
-    public static Matrix4x4 Centring(Part part) => part is Part.Tube or Part.Cone ? Lift : Matrix4x4.Identity;
+    /// <summary>Matrix that moves a piece's raw mesh to the unit box around the origin.</summary>
+    public static Matrix4x4 Centring(Piece piece) => piece is Piece.Tube or Piece.Cone ? Lift : Matrix4x4.Identity;
 
-    public static Part PartFor(PrimitiveShape shape) => shape switch
+    public static Piece PieceFor(PrimitiveShape shape) => shape switch
     {
-        PrimitiveShape.Box => Part.Box,
-        PrimitiveShape.Cylinder => Part.Tube,
-        PrimitiveShape.Sphere => Part.Sphere,
-        PrimitiveShape.Plane => Part.Plane,
-        PrimitiveShape.Cone => Part.Cone,
-        _ => Part.Tube,
+        PrimitiveShape.Box => Piece.Box,
+        PrimitiveShape.Cylinder => Piece.Tube,
+        PrimitiveShape.Sphere => Piece.Sphere,
+        PrimitiveShape.Plane => Piece.Plane,
+        PrimitiveShape.Cone => Piece.Cone,
+        _ => Piece.Tube,
     };
 
     public void Dispose()
