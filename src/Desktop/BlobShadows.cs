@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>Soft round shadows on the ground planes under objects that stand on or just above them.</summary>
+/// <summary>Soft round shadows on the ground (planes, wide flat boxes) under objects that stand on or just above it.</summary>
 public sealed class BlobShadows : IDisposable
 {
     /// <summary>Above this height an object casts nothing.</summary>
@@ -37,13 +37,28 @@ public sealed class BlobShadows : IDisposable
         _batch?.Clear();
     }
 
-    /// <summary>A flat shape shadows can fall on; <paramref name="world"/> is its scene matrix.</summary>
+    /// <summary>A plane shadows can fall on; <paramref name="world"/> is its scene matrix.</summary>
     public void AddGround(in Matrix4x4 world)
     {
-        if (_groundCount == _grounds.Length) Array.Resize(ref _grounds, _grounds.Length * 2);
         HalfExtents(world, out float ex, out _, out float ez);
-        var c = world.Translation;
-        _grounds[_groundCount++] = new Ground { Y = c.Y, MinX = c.X - ex, MaxX = c.X + ex, MinZ = c.Z - ez, MaxZ = c.Z + ez };
+        AddGround(world.Translation, 0f, ex, ez);
+    }
+
+    /// <summary>A box: wide flat ones (floors, platforms) take shadows on their top.</summary>
+    public void AddBox(in Matrix4x4 world, bool castsShadow)
+    {
+        HalfExtents(world, out float ex, out float ey, out float ez);
+        if (ey <= 0.25f && ex >= 1.5f && ez >= 1.5f) AddGround(world.Translation, ey, ex, ez);
+        if (castsShadow) AddCaster(world);
+    }
+
+    private void AddGround(Vector3 centre, float halfHeight, float ex, float ez)
+    {
+        if (_groundCount == _grounds.Length) Array.Resize(ref _grounds, _grounds.Length * 2);
+        _grounds[_groundCount++] = new Ground
+        {
+            Y = centre.Y + halfHeight, MinX = centre.X - ex, MaxX = centre.X + ex, MinZ = centre.Z - ez, MaxZ = centre.Z + ez,
+        };
     }
 
     /// <summary>A caster; its shadow is worked out once all grounds are known.</summary>

@@ -227,6 +227,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var world = Matrix4x4.CreateScale(size) * placement;
         Push(ShapeMeshes.PieceFor(r.Shape), world, color);
         if (r.Shape == PrimitiveShape.Plane) _shadows.AddGround(world);
+        else if (r.Shape == PrimitiveShape.Box) _shadows.AddBox(world, r.CastShadow);
         else if (r.CastShadow) _shadows.AddCaster(world);
     }
 
