@@ -9,6 +9,7 @@ public sealed class BlobShadows : IDisposable
     /// <summary>Above this height an object casts nothing.</summary>
     public const float MaxHeight = 2.2f;
     private const float Strength = 0.36f;
+    private const float MinHalfHeight = 0.05f;
 
     private static readonly Vector3 Shade = new(0.08f, 0.11f, 0.09f);
 
@@ -78,6 +79,7 @@ public sealed class BlobShadows : IDisposable
     private void Place(in Matrix4x4 world, Vector3 lightDirection)
     {
         HalfExtents(world, out float ex, out float ey, out float ez);
+        if (ey < MinHalfHeight) return; // mats and slabs lie on the ground: nothing to shade under them
         var c = world.Translation;
         float bottom = c.Y - ey;
         float groundY = float.NegativeInfinity;
