@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Quartermaster.Desktop;
+
+/// <summary>What the command line asked for: which mode to run and its settings.</summary>
+public sealed class DesktopOptions
+{
+    public static string Usage =>
+        "Usage: Quartermaster [options]\n" +
+        "  --data-dir DIR           folder for the save and the log (default: " + Engine.DataFolder.Default("Quartermaster") + ")\n" +
+        "  --scene NAME             scene to start in (default: " + GameContent.DemoScene + "; RenderCheck shows every shape and interface element)\n" +
+        "  --screenshot FILE        render --frames N frames, save the window as a PNG and exit\n" +
+        "  --frames N               frames to render before the screenshot (default 60)\n" +
+        "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
+        "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
+        "  --dev                    developer mode: frame rate, shapes drawn and bytes allocated a frame, top left\n" +
+        "  --help                   show this text";
+
+    public string DataDir { get; private set; } = "";
+    public string Scene { get; private set; } = GameContent.DemoScene;
+    public string? ScreenshotPath { get; private set; }
+    public int Frames { get; private set; } = 60;
+    public bool Headless { get; private set; }
+    public float Seconds { get; private set; } = 10f;
+    public string? Bench { get; private set; }
+    public bool Dev { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>True when the mode opens a window (everything but help, headless runs and benchmarks).</summary>
+    public bool NeedsWindow => !Help && !Headless && Bench is null;
+
+    /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
+    public static DesktopOptions? Parse(string[] args, string defaultDataDir, out string? error)
+    {
+        var o = new DesktopOptions { DataDir = defaultDataDir };
+        bool framesGiven = false, secondsGiven = false;
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--dev":
+                    o.Dev = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, a, out var dir, out error)) return null;
+                    o.DataDir = dir;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, a, out var scene, out error)) return null;
+                    o.Scene = scene;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, a, out var shot, out error)) return null;
+                    o.ScreenshotPath = shot;
+                    break;
+                case "--bench":
+                    if (!TakeValue(args, ref i, a, out var bench, out error)) return null;
+                    o.Bench = bench;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, a, out var frames, out error)) return null;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        return null;
+                    }
+                    o.Frames = n;
+                    framesGiven = true;
+                    break;
+                case "--seconds":
+                    if (!TakeValue(args, ref i, a, out var secs, out error)) return null;
+                    if (!float.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0 || s > 1e6f)
+                    {
+                        error = $"--seconds needs a number of game seconds from 0 to 1000000, not '{secs}'";
+                        return null;
+                    }
+                    o.Seconds = s;
+                    secondsGiven = true;
+                    break;
+                default:
+                    error = a.StartsWith('-') ? $"unknown option '{a}'" : $"unexpected argument '{a}'";
+                    return null;
+            }
+        }
+        if (o.Help) return o;
+        if (o.Headless && o.ScreenshotPath is not null) { error = "--headless and --screenshot cannot be used together"; return null; }
+        if (o.Bench is not null && (o.Headless || o.ScreenshotPath is not null)) { error = "--bench runs on its own, without --headless or --screenshot"; return null; }
+        if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--screenshot writes a PNG: give a file name ending in .png, not '{o.ScreenshotPath}'";
+            return null;
+        }
+        if (framesGiven && o.ScreenshotPath is null) { error = "--frames only goes with --screenshot FILE"; return null; }
+        if (secondsGiven && !o.Headless) { error = "--seconds only goes with --headless"; return null; }
+        if (o.DataDir.Length == 0) { error = "--data-dir needs a folder"; return null; }
+        return o;
+    }
+
+    private static bool TakeValue(string[] args, ref int i, string option, out string value, out string? error)
+    {
+        if (i + 1 >= args.Length || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{option} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+}

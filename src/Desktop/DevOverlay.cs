@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Quartermaster.Desktop;
+
+/// <summary>Developer mode's corner readout: frames per second, how much was drawn and what the last frame allocated.</summary>
+public sealed class DevOverlay
+{
+    private readonly FontSet _fonts;
+    private readonly string[] _fpsTexts = new string[241];
+    private string _detail = "";
+    private int _detailShapes = -1, _detailCommands = -1;
+    private long _detailBytes = -1;
+
+    public DevOverlay(FontSet fonts)
+    {
+        _fonts = fonts;
+        for (int i = 0; i < _fpsTexts.Length; i++) _fpsTexts[i] = i + " fps";
+    }
+
+    public void Draw(int shapes, int commands, long bytesLastFrame)
+    {
+        int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
+        // Rebuilt only when the counts change, so a still scene allocates nothing.
+        if (shapes != _detailShapes || commands != _detailCommands || bytesLastFrame != _detailBytes)
+        {
+            _detailShapes = shapes;
+            _detailCommands = commands;
+            _detailBytes = bytesLastFrame;
+            _detail = $"{shapes} shapes, {commands} ui, {bytesLastFrame} B/frame";
+        }
+        const float size = 14f;
+        float w = MathF.Max(_fonts.Regular.Width(_fpsTexts[fps], 0, _fpsTexts[fps].Length, size),
+                            _fonts.Regular.Width(_detail, 0, _detail.Length, size)) + 12f;
+        Raylib.DrawRectangleRounded(new Rectangle(4, 4, w, 2 * size + 10), 0.3f, 0, new Raylib_cs.Color((byte)20, (byte)24, (byte)28, (byte)170));
+        var text = fps >= 50 ? new Raylib_cs.Color(150, 230, 150, 255) : fps >= 30 ? new Raylib_cs.Color(240, 210, 120, 255) : new Raylib_cs.Color(240, 130, 120, 255);
+        _fonts.Regular.Draw(_fpsTexts[fps], 0, _fpsTexts[fps].Length, new Vector2(10, 8), size, text);
+        _fonts.Regular.Draw(_detail, 0, _detail.Length, new Vector2(10, 8 + size + 2), size, new Raylib_cs.Color(220, 224, 228, 255));
+    }
+}

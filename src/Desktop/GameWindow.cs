@@ -1,0 +1,175 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Quartermaster.Desktop;
+
+/// <summary>The game in a window: one world, ticked and drawn once per displayed frame.</summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 450;
+    public const int DefaultHeight = 800;
+    public const float FixedFrame = 1f / 60f;
+
+    private readonly World _world;
+    private readonly AudioOutput _audio;
+    private readonly FontSet _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly LabelRenderer _labels;
+    private readonly Vignette _vignette;
+    private readonly Overlay2DRenderer _overlay;
+    private readonly DevOverlay? _dev;
+    private bool _disposed;
+
+    public World World => _world;
+
+    /// <summary>Bytes the game thread allocated in the last frame, not counting the developer readout itself.</summary>
+    public long LastFrameAllocations { get; private set; }
+
+    /// <summary>Opens the window and loads the scene into a world that is already set up. Needs a display.</summary>
+    private GameWindow(World world, string scene, bool dev, bool vsync)
+    {
+        _world = world;
+        Raylib.SetTraceLogLevel(dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quartermaster");
+        if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened (no OpenGL 3.3 display?)");
+        try
+        {
+            Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+            _audio = new AudioOutput();
+            _fonts = new FontSet();
+            _scene = new SceneRenderer();
+            _vignette = new Vignette();
+            var text = new TextPainter(_fonts);
+            _labels = new LabelRenderer(text);
+            _overlay = new Overlay2DRenderer(text);
+            _dev = dev ? new DevOverlay(_fonts) : null;
+
+            world.TextMeasurer = _fonts;
+            world.Input.Source = new RaylibInput();
+            world.Input.ScreenSize = WindowSize();
+            world.LoadScene(scene);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    /// <summary>Creates the world with the game's content and opens the window on it; the error says why not.</summary>
+    public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode)
+    {
+        World world;
+        try
+        {
+            world = new World(new WorldOptions { DataDir = dataDir });
+            GameContent.Register(world);
+            RenderCheckScene.Register(world);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot use the data folder '{dataDir}': {e.Message}";
+            exitCode = 1;
+            return null;
+        }
+        if (!world.HasScene(scene))
+        {
+            world.Dispose();
+            error = $"there is no scene '{scene}'";
+            exitCode = 2;
+            return null;
+        }
+        try
+        {
+            error = null;
+            exitCode = 0;
+            return new GameWindow(world, scene, dev, vsync);
+        }
+        catch (Exception e)
+        {
+            world.Dispose();
+            error = e is WindowException ? e.Message : $"the game could not start: {e.Message}";
+            exitCode = 1;
+            return null;
+        }
+    }
+
+    /// <summary>The window mode of the command line: plays until the window closes, or takes a screenshot.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        bool screenshot = options.ScreenshotPath is not null;
+        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code);
+        if (window is null)
+        {
+            Console.Error.WriteLine("Quartermaster: " + error);
+            return code;
+        }
+        try
+        {
+            Raylib.SetTargetFPS(screenshot ? 0 : 60);
+            int frame = 0;
+            while (!window.ShouldClose)
+            {
+                // Screenshots step fixed frames so the same command gives the same picture.
+                bool last = screenshot && ++frame >= options.Frames;
+                int result = window.Frame(screenshot ? FixedFrame : Raylib.GetFrameTime(), last ? options.ScreenshotPath : null);
+                if (last) return result;
+            }
+            if (!screenshot) return 0;
+            Console.Error.WriteLine("Quartermaster: the window was closed before the screenshot was taken");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("Quartermaster stopped: " + e.Message);
+            window.World.Log.Exception(e);
+            return 1;
+        }
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Runs and draws one frame; with a path, saves the picture before showing it and returns the exit code for that.</summary>
+    public int Frame(float deltaSeconds, string? screenshotPath = null)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var size = WindowSize();
+        _world.Input.ScreenSize = size;
+        _world.Tick(deltaSeconds);
+
+        Raylib.BeginDrawing();
+        _scene.Draw(_world, size);
+        if (_scene.View.Valid) _vignette.Draw(size.X, size.Y);
+        _labels.Draw(_scene.View, _scene.Labels);
+        _overlay.Render(_world, size);
+        long readout = GC.GetAllocatedBytesForCurrentThread();
+        _dev?.Draw(_scene.DrawCount, _overlay.CommandCount, LastFrameAllocations);
+        readout = GC.GetAllocatedBytesForCurrentThread() - readout; // the readout's own text is not the game's
+        int result = screenshotPath is null ? 0 : ScreenshotWriter.Save(screenshotPath);
+        Raylib.EndDrawing();
+        LastFrameAllocations = GC.GetAllocatedBytesForCurrentThread() - before - readout;
+        return result;
+    }
+
+    private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Closes the window and disposes the world (which writes the preferences out).</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _vignette.Dispose();
+        _scene.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+        _world.Dispose();
+    }
+
+    private sealed class WindowException(string message) : Exception(message);
+}

@@ -1,0 +1,88 @@
+namespace Quartermaster.Tests.Desktop;
+
+/// <summary>The desktop app's command line: headless runs, the missing-display message, mistakes in the options.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = TempDir.Create();
+
+    public void Dispose() => TempDir.Delete(_dir);
+
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Fact]
+    public void Headless_minute_finishes_quickly_with_a_one_line_summary()
+    {
+        var run = DesktopApp.Run(["--headless", "--seconds", "60", "--data-dir", _dir], NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.Elapsed < TimeSpan.FromSeconds(10), $"took {run.Elapsed.TotalSeconds:0.0} s");
+        var lines = run.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("headless:", line);
+        Assert.Contains("3600 frames", line);
+        Assert.Contains("60.00 s of game time", line);
+        Assert.True(File.Exists(Path.Combine(_dir, "log.txt")), "the headless run did not use its data folder");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("--screenshot shot.png --frames 3")]
+    [InlineData("--dev --scene Demo")]
+    public void Window_modes_without_a_display_say_so_in_one_line(string args)
+    {
+        var run = DesktopApp.Run([.. args.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--data-dir", _dir], NoDisplay);
+
+        Assert.True(run.ExitCode != 0, run.ToString());
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Contains("needs a display", line);
+        Assert.Contains("DISPLAY", line);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--frames needs a whole number", "--screenshot", "a.png", "--frames", "ten")]
+    [InlineData("--frames needs a whole number", "--screenshot", "a.png", "--frames", "0")]
+    [InlineData("--frames only goes with --screenshot", "--frames", "5")]
+    [InlineData("--seconds needs a number", "--headless", "--seconds", "-1")]
+    [InlineData("--seconds only goes with --headless", "--seconds", "5")]
+    [InlineData("ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("cannot be used together", "--headless", "--screenshot", "a.png")]
+    [InlineData("unexpected argument 'play'", "play")]
+    public void Bad_options_give_one_reason_and_the_usage(string reason, params string[] args)
+    {
+        var run = DesktopApp.Run(args, NoDisplay);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var lines = run.ErrorLines;
+        Assert.StartsWith("Quartermaster: ", lines[0]);
+        Assert.Contains(reason, lines[0]);
+        Assert.Contains(lines, l => l.StartsWith("Usage:", StringComparison.Ordinal));
+        Assert.Equal("", run.StdOut);
+    }
+
+    [Fact]
+    public void Unknown_benchmark_and_unknown_scene_are_refused_with_the_choices()
+    {
+        var bench = DesktopApp.Run(["--bench", "nosuch"], NoDisplay);
+        Assert.True(bench.ExitCode == 2, bench.ToString());
+        var line = Assert.Single(bench.ErrorLines);
+        Assert.Contains("'nosuch'", line);
+        foreach (var name in Benchmarks.Names) Assert.Contains(name, line);
+
+        var scene = DesktopApp.Run(["--headless", "--seconds", "1", "--scene", "Nowhere", "--data-dir", _dir], NoDisplay);
+        Assert.True(scene.ExitCode == 2, scene.ToString());
+        Assert.Contains("Nowhere", Assert.Single(scene.ErrorLines));
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var run = DesktopApp.Run(["--help"], NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--dev", "--help" })
+            Assert.Contains(option, run.StdOut);
+        Assert.Contains("prefs", run.StdOut); // the benchmark names
+    }
+}
