@@ -24,6 +24,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "log.txt")), "the headless run did not use its data folder");
     }
 
+    [Fact]
+    public void A_display_whose_server_is_gone_is_refused_instead_of_crashing()
+    {
+        // A stopped X server can leave its socket file behind; the window library would segfault on it.
+        var stale = "/tmp/.X11-unix/X" + (900 + Environment.ProcessId % 90);
+        Directory.CreateDirectory("/tmp/.X11-unix");
+        File.WriteAllText(stale, "");
+        try
+        {
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = ":" + stale[16..], ["WAYLAND_DISPLAY"] = null };
+            var run = DesktopApp.Run(["--screenshot", "shot.png", "--frames", "3", "--data-dir", _dir], env);
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("no X server answers", Assert.Single(run.ErrorLines));
+        }
+        finally { File.Delete(stale); }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("--screenshot shot.png --frames 3")]
