@@ -124,6 +124,8 @@ public class PaymentTests
         EventManager.YInstance.Send(new SoldierGiveMoneyEvent(soldier, 100, AcceptSoldierGiveMoney.GiveMoneyType.Bullet));
         EventManager.YInstance.Send(new SoldierGiveMoneyEvent(soldier, 10, AcceptSoldierGiveMoney.GiveMoneyType.Sicked));
         Assert.Equal(before + 2 + 10 + 1, s.Money);
+        // The pop-ups come from the pool path the game registers.
+        Assert.Equal(3, SceneObject.FindAllOfType<GetMoneyEffect>().Count);
         Assert.False(s.Host.Log.Contains("对象池的预制体对象为空"));
     }
 }
