@@ -13,6 +13,7 @@ public static class GameContent
     public static void Register(World world)
     {
         world.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
+        EffectTemplates.Register(world);
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
         world.RegisterScene(GameScene, BaseSceneBuilder.Build);
         world.RegisterScene(SupplyDemoScene, BaseSceneBuilder.BuildSupplyDemo);

@@ -65,7 +65,8 @@ public static class BaseStations
         });
         AddTrigger(s, new Vector3(0, 1, -1.35f), new Vector3(3.2f, 2, 1.4f));
         table.materialNumberText = Label(s.Transform, "0/4", new Vector3(0, 1.7f, 0), 0.4f);
-        c.materialNumberText = table.materialNumberText;
+        table.materialNumber = table.materialNumberText.SceneObject;
+        PaymentReceiver(s, type == TableType.Food ? AcceptSoldierGiveMoney.GiveMoneyType.Food : AcceptSoldierGiveMoney.GiveMoneyType.Bullet);
         return s;
     }
 
@@ -79,6 +80,7 @@ public static class BaseStations
         Shape(r, "CrossH", PrimitiveShape.Box, new Vector3(0.5f, 0.02f, 0.15f), new Vector3(0, 0.6f, -0.3f), Palette.MedicalRed);
         Shape(r, "CrossV", PrimitiveShape.Box, new Vector3(0.15f, 0.02f, 0.5f), new Vector3(0, 0.6f, -0.3f), Palette.MedicalRed);
         AddContainer(s, new Vector3(0.9f, 0, -0.6f), 4).SceneObject.AddComponent<ContainerOrderAttachmentSingle>();
+        PaymentReceiver(s, AcceptSoldierGiveMoney.GiveMoneyType.Sicked);
         return s;
     }
 
@@ -93,7 +95,17 @@ public static class BaseStations
         return s;
     }
 
-    /// <summary>A flat pad on the ground (trash can, upgrade pad).</summary>
+    public const string TrashCanName = "TrashCan";
+    public const string UpgradePadName = "UpgradePad";
+
+    /// <summary>The kinds the trash can takes; they vanish into it and go back to the item pool.</summary>
+    private static readonly StackObjectType[] Disposable =
+    {
+        StackObjectType.Hamburger, StackObjectType.Meat, StackObjectType.RifleBullet, StackObjectType.RifleBullet2,
+        StackObjectType.ArtilleryBullet, StackObjectType.ArtilleryBullet2, StackObjectType.MedicalKit, StackObjectType.Oil,
+    };
+
+    /// <summary>A flat pad on the ground; the trash can and the upgrade pad get their behaviour by name.</summary>
     public static UnlockObjectBaseBehaviour Pad(Transform parent, string name, Vector3 at, Color color, string label)
     {
         var s = Station(parent, name, at);
@@ -102,20 +114,62 @@ public static class BaseStations
         Shape(r, "Rim", PrimitiveShape.Cylinder, new Vector3(1.75f, 0.04f, 1.75f), Vector3.Zero, Palette.MetalDark);
         Label(s.Transform, label, new Vector3(0, 0.9f, 0), 0.35f);
         AddTrigger(s, new Vector3(0, 1, 0), new Vector3(1.6f, 2, 1.6f));
+        switch (name)
+        {
+            case TrashCanName:
+                // Nothing thrown away is kept: the can's counts are not saved.
+                var bin = AddContainer(s, new Vector3(0, 0.3f, 0), 1000);
+                bin.hideTypeList.AddRange(Disposable);
+                bin.saveCounts = false;
+                s.SceneObject.AddComponent<TrashCan>();
+                break;
+            case UpgradePadName:
+                var pad = s.SceneObject.AddComponent<ShowUpgradeBoxBehaviour>();
+                pad.exclamationPoint = Label(s.Transform, "!", new Vector3(0, 1.6f, 0), 0.8f, Palette.AmmoStripe).SceneObject;
+                pad.exclamationPoint.Name = "ExclamationPoint";
+                break;
+        }
         return s;
     }
 
-    /// <summary>A cost box standing where its station will appear, with its price in dollars.</summary>
+    /// <summary>A cost box standing where its station will appear: the player pays its price (dollars, shown) in money.</summary>
     public static UnlockObjectBaseBehaviour CostBox(Transform parent, string name, Vector3 at, int dollars)
     {
         var s = Station(parent, name, at);
         var r = Render(s);
         Shape(r, "Edge", PrimitiveShape.Box, new Vector3(2.0f, 0.05f, 2.0f), Vector3.Zero, Palette.CostBoxEdge);
         Shape(r, "Pad", PrimitiveShape.Box, new Vector3(1.8f, 0.07f, 1.8f), Vector3.Zero, Palette.CostBox);
-        Label(s.Transform, "$" + dollars, new Vector3(0, 0.6f, 0), 0.5f, Palette.MoneyGreen);
+        var box = s.SceneObject.AddComponent<CostBoxBehaviour>();
+        box.costObjectType = StackObjectType.Money;
+        var cost = SceneObject.CreateChild("Cost", s.Transform);
+        box.cost = cost;
+        box.costValueText = Label(cost.Transform, "$" + dollars, new Vector3(0, 0.6f, 0), 0.5f, Palette.MoneyGreen);
+        // The paid part spreads from the centre over the pad.
+        box.progress = Shape(cost.Transform, "Progress", PrimitiveShape.Box, new Vector3(1.8f, 0.01f, 1.8f), new Vector3(0, 0.07f, 0), Palette.MoneyGreen);
+        box.progress.CastShadow = false;
+        box.progress.Transform.LocalScale = new Vector3(0.001f, 1, 0.001f);
+        var lockSign = Label(s.Transform, "LOCKED", new Vector3(0, 0.6f, 0), 0.4f, Palette.MetalDark);
+        lockSign.SceneObject.Name = "Lock";
+        lockSign.SceneObject.SetActive(false);
+        box.lockObject = lockSign;
         AddTrigger(s, new Vector3(0, 1, 0), new Vector3(2, 2, 2));
         AddContainer(s, new Vector3(0, 0.2f, 0), 1000).hideTypeList.Add(StackObjectType.Money);
         return s;
+    }
+
+    /// <summary>
+    /// Gives a station a payment receiver, unless one of the same kind already stands among its siblings:
+    /// every receiver credits every payment of its kind, so the base holds one of each.
+    /// </summary>
+    private static void PaymentReceiver(UnlockObjectBaseBehaviour s, AcceptSoldierGiveMoney.GiveMoneyType type)
+    {
+        var parent = s.Transform.Parent;
+        if (parent != null)
+            foreach (var other in parent.SceneObject.GetComponentsInChildren<AcceptSoldierGiveMoney>(includeInactive: true))
+                if (other.giveMoneyTypeList == type) return;
+        var receiver = s.SceneObject.AddComponent<AcceptSoldierGiveMoney>();
+        receiver.giveMoneyTypeList = type;
+        receiver.stackObjectsContainerBehaviour = s.container;
     }
 
     private static ProgressBar ProgressBarAt(Transform parent, Vector3 local)

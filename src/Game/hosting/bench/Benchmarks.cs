@@ -13,6 +13,7 @@ public static class Benchmarks
         ["framework-core"] = ("manager reads and event sends", FrameworkCoreBenchmark.Run),
         ["timers"] = ("timer manager with 1 000 running timers; pool spawn and return", TimersBenchmark.Run),
         ["camera"] = ("following, blending to a moving shot and 200 billboards", CameraBenchmark.Run),
+        ["stations"] = ("the base with every station open: frames, seat claims, the upgrade pad's check", StationsBenchmark.Run),
         ["framework"] = ("framework hot paths: manager reads, event sends, timers", o => { FrameworkCoreBenchmark.Run(o); TimersBenchmark.Run(o); }),
         ["tweens"] = ("frame cost and allocations of 1 000 running tweens", TweenBenchmark.Run),
     };

@@ -1,19 +1,133 @@
 using Engine;
 
-/// <summary>Kinds of tables soldiers use.</summary>
-public enum TableType
-{
-    RifleBullet = 0,
-    ArtilleryBullet = 1,
-    Food = 2,
-}
-
 /// <summary>A table station: its seats, the items the layout put in front of them, and the soldiers who claimed them.</summary>
 public class Table : Script
 {
     public TableType tableType;
+    /// <summary>Marker asking the player to bring material; shown while the table is empty (outside experiment group 1).</summary>
     public SceneObject? needMaterial;
+    /// <summary>The station this table belongs to; its container holds the table's items.</summary>
+    public UnlockObjectBaseBehaviour? unlockObjectBaseBehaviour;
+    /// <summary>The seats, in the order soldiers are given them.</summary>
     public List<SoldierPos> seat = new();
+    /// <summary>Counter object shown in experiment group 1.</summary>
     public SceneObject? materialNumber;
+    /// <summary>Shows the container's visible amount over its capacity.</summary>
     public TextLabel3D? materialNumberText;
+
+    /// <summary>The station, looked up on first use when the table has not been created yet (an inactive station).</summary>
+    public UnlockObjectBaseBehaviour? Station => unlockObjectBaseBehaviour ??= GetComponent<UnlockObjectBaseBehaviour>();
+
+    private StackObjectsContainerBehaviour? Container => Station?.container;
+
+    /// <summary>Some seat has an item and no soldier.</summary>
+    public bool HaveObjectAndNoSoldier
+    {
+        get
+        {
+            for (int i = 0; i < seat.Count; i++)
+            {
+                var s = seat[i];
+                if (s != null && s.stackObjectBehaviour != null && s.soldier == null) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Seats with an item and no soldier.</summary>
+    public int HaveObjectAndNoSoldierSeatNumber
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < seat.Count; i++)
+            {
+                var s = seat[i];
+                if (s != null && s.stackObjectBehaviour != null && s.soldier == null) n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Seats no soldier has claimed.</summary>
+    public int NoSoldierSeatNumber
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < seat.Count; i++)
+            {
+                var s = seat[i];
+                if (s != null && s.soldier == null) n++;
+            }
+            return n;
+        }
+    }
+
+    public bool IsHaveThisPos(SoldierPos? pos)
+    {
+        if (pos is null) return false;
+        for (int i = 0; i < seat.Count; i++)
+            if (ReferenceEquals(seat[i], pos)) return true;
+        return false;
+    }
+
+    /// <summary>Claims a seat for the soldier: first one where an item waits and nothing runs, else any free one.</summary>
+    public bool GetSeat(SoldierBehaviourBase soldier, out Table? table, out SoldierPos? pos)
+    {
+        for (int i = 0; i < seat.Count; i++)
+        {
+            var s = seat[i];
+            if (s == null || s.stackObjectBehaviour == null || s.soldier != null || s.haveProgress) continue;
+            return Claim(s, soldier, out table, out pos);
+        }
+        for (int i = 0; i < seat.Count; i++)
+        {
+            var s = seat[i];
+            if (s == null || s.soldier != null) continue;
+            return Claim(s, soldier, out table, out pos);
+        }
+        table = null;
+        pos = null;
+        return false;
+    }
+
+    private bool Claim(SoldierPos s, SoldierBehaviourBase soldier, out Table? table, out SoldierPos? pos)
+    {
+        s.soldier = soldier;
+        table = this;
+        pos = s;
+        return true;
+    }
+
+    /// <summary>Frees one of this table's seats; a seat of another table is ignored.</summary>
+    public void ReturnPos(SoldierPos? pos)
+    {
+        if (IsHaveThisPos(pos)) pos!.soldier = null;
+    }
+
+    protected override void OnCreated()
+    {
+        unlockObjectBaseBehaviour = GetComponent<UnlockObjectBaseBehaviour>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (materialNumber == null) return;
+        materialNumber.SetActive(VideoManager.YInstance.ABTest_Version15 == 1);
+        var container = Container;
+        if (container == null) return;
+        container.RegisterOnStackAmountChangedAction(total =>
+        {
+            if (materialNumberText != null) materialNumberText.Text = string.Format("{0}/{1}", total, container.capacity);
+        });
+    }
+
+    protected override void OnFrame()
+    {
+        if (needMaterial == null || VideoManager.YInstance.ABTest_Version15 == 1) return;
+        var container = Container;
+        bool show = container == null || container.AllStackObjectsAmount <= 0;
+        if (needMaterial.ActiveSelf != show) needMaterial.SetActive(show);
+    }
 }

@@ -1,6 +1,6 @@
 using TazuFramework;
 
-/// <summary>Knows every table of the base and answers how many of a kind are unlocked.</summary>
+/// <summary>Knows every table of the base and hands out their seats to soldiers.</summary>
 public class TableManager : MonoSingleton<TableManager>
 {
     public List<Table> tableList = new();
@@ -20,16 +20,21 @@ public class TableManager : MonoSingleton<TableManager>
             {
                 case TableType.RifleBullet: firstRifleBulletTable ??= table; break;
                 case TableType.ArtilleryBullet: firstArtilleryBulletTable ??= table; break;
-                default: firstFoodTable ??= table; break;
+                case TableType.Food: firstFoodTable ??= table; break;
             }
         }
-        foreach (var first in new[] { firstFoodTable, firstRifleBulletTable, firstArtilleryBulletTable })
-        {
-            var parent = first?.Transform.Parent;
-            if (parent == null) continue;
-            foreach (var t in parent.SceneObject.GetComponentsInChildren<Table>(includeInactive: true))
-                if (!tableList.Contains(t)) tableList.Add(t);
-        }
+        // Tables that are not stations of the tree stand beside the first ones.
+        AddSiblingTables(firstFoodTable);
+        AddSiblingTables(firstRifleBulletTable);
+        AddSiblingTables(firstArtilleryBulletTable);
+    }
+
+    private void AddSiblingTables(Table? first)
+    {
+        var parent = first == null ? null : first.Transform.Parent;
+        if (parent == null) return;
+        foreach (var t in parent.SceneObject.GetComponentsInChildren<Table>(includeInactive: true))
+            if (!tableList.Contains(t)) tableList.Add(t);
     }
 
     /// <summary>Tables of a kind whose station is showing.</summary>
@@ -39,9 +44,52 @@ public class TableManager : MonoSingleton<TableManager>
         foreach (var t in tableList)
         {
             if (t == null || t.tableType != type) continue;
-            var station = t.SceneObject.GetComponent<UnlockObjectBaseBehaviour>();
+            var station = t.Station;
             if (station != null && station.IsShowing) n++;
         }
         return n;
+    }
+
+    /// <summary>Seats of a kind where an item waits and nobody sits.</summary>
+    public int HaveObjectHaveSeatNumber(TableType type)
+    {
+        int n = 0;
+        foreach (var t in tableList)
+            if (t != null && t.tableType == type) n += t.HaveObjectAndNoSoldierSeatNumber;
+        return n;
+    }
+
+    /// <summary>Seats of a kind nobody has claimed.</summary>
+    public int EmptySeatNumber(TableType type)
+    {
+        int n = 0;
+        foreach (var t in tableList)
+            if (t != null && t.tableType == type) n += t.NoSoldierSeatNumber;
+        return n;
+    }
+
+    /// <summary>Claims a seat at the first table of the kind where an item waits on a free seat, else at the first with any free seat.</summary>
+    public bool GetPos(TableType type, SoldierBehaviourBase soldier, out Table? table, out SoldierPos? pos)
+    {
+        foreach (var t in tableList)
+        {
+            if (t == null || t.tableType != type || !t.HaveObjectAndNoSoldier) continue;
+            if (t.GetSeat(soldier, out table, out pos)) return true;
+        }
+        foreach (var t in tableList)
+        {
+            if (t == null || t.tableType != type) continue;
+            if (t.GetSeat(soldier, out table, out pos)) return true;
+        }
+        table = null;
+        pos = null;
+        return false;
+    }
+
+    /// <summary>Frees the seat at whichever table has it.</summary>
+    public void ReturnPos(SoldierPos? pos)
+    {
+        foreach (var t in tableList)
+            if (t != null && t.IsHaveThisPos(pos)) t.ReturnPos(pos);
     }
 }
