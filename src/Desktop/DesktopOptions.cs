@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public static string Usage =>
         "Usage: Quartermaster [options]\n" +
         "  --data-dir DIR           folder for the save and the log (default: " + Engine.DataFolder.Default("Quartermaster") + ")\n" +
-        "  --scene NAME             scene to start in (default: " + GameContent.DemoScene + "; RenderCheck shows every shape and interface element)\n" +
+        "  --scene NAME             scene to start in (default: " + GameContent.GameScene + "; " + GameContent.SupplyDemoScene + " plays itself, " + GameContent.DemoScene + " and RenderCheck check the engine)\n" +
         "  --screenshot FILE        render --frames N frames, save the window as a PNG and exit\n" +
         "  --frames N               frames to render before the screenshot (default 60)\n" +
         "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
@@ -17,7 +17,7 @@ public sealed class DesktopOptions
         "  --help                   show this text";
 
     public string DataDir { get; private set; } = "";
-    public string Scene { get; private set; } = GameContent.DemoScene;
+    public string Scene { get; private set; } = GameContent.GameScene;
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; } = 60;
     public bool Headless { get; private set; }
