@@ -10,6 +10,7 @@ public sealed class DesktopOptions
         "  --data-dir DIR           folder for the save and the log (default: " + Engine.DataFolder.Default("Quartermaster") + ")\n" +
         "  --scene NAME             scene to start in (default: " + GameContent.GameScene + "; " + GameContent.SupplyDemoScene + " plays itself, " + GameContent.DemoScene + " and RenderCheck check the engine)\n" +
         "  --screenshot FILE        render --frames N frames, save the window as a PNG and exit\n" +
+        "  --size WxH               window size in pixels (default 450x800)\n" +
         "  --frames N               frames to render before the screenshot (default 60)\n" +
         "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
         "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
@@ -24,6 +25,8 @@ public sealed class DesktopOptions
     public float Seconds { get; private set; } = 10f;
     public string? Bench { get; private set; }
     public bool Dev { get; private set; }
+    public int Width { get; private set; } = GameWindow.DefaultWidth;
+    public int Height { get; private set; } = GameWindow.DefaultHeight;
     public bool Help { get; private set; }
 
     /// <summary>True when the mode opens a window (everything but help, headless runs and benchmarks).</summary>
@@ -64,6 +67,19 @@ public sealed class DesktopOptions
                 case "--bench":
                     if (!TakeValue(args, ref i, a, out var bench, out error)) return null;
                     o.Bench = bench;
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, a, out var size, out error)) return null;
+                    var wh = size.Split('x', 'X');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w < 200 || h < 200 || w > 7680 || h > 4320)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels from 200x200 to 7680x4320, not '{size}'";
+                        return null;
+                    }
+                    o.Width = w;
+                    o.Height = h;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, a, out var frames, out error)) return null;

@@ -27,14 +27,14 @@ public sealed class GameWindow : IDisposable
     public long LastFrameAllocations { get; private set; }
 
     /// <summary>Opens the window and loads the scene into a world that is already set up. Needs a display.</summary>
-    private GameWindow(World world, string scene, bool dev, bool vsync)
+    private GameWindow(World world, string scene, bool dev, bool vsync, int width, int height)
     {
         _world = world;
         Raylib.SetTraceLogLevel(dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Quartermaster");
+        Raylib.InitWindow(width, height, "Quartermaster");
         if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened (no OpenGL 3.3 display?)");
         try
         {
@@ -62,7 +62,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Creates the world with the game's content and opens the window on it; the error says why not.</summary>
-    public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode)
+    public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode, int width = DefaultWidth, int height = DefaultHeight)
     {
         World world;
         try
@@ -88,7 +88,7 @@ public sealed class GameWindow : IDisposable
         {
             error = null;
             exitCode = 0;
-            return new GameWindow(world, scene, dev, vsync);
+            return new GameWindow(world, scene, dev, vsync, width, height);
         }
         catch (Exception e)
         {
@@ -103,7 +103,7 @@ public sealed class GameWindow : IDisposable
     public static int Run(DesktopOptions options)
     {
         bool screenshot = options.ScreenshotPath is not null;
-        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code);
+        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, options.Width, options.Height);
         if (window is null)
         {
             Console.Error.WriteLine("Quartermaster: " + error);
