@@ -94,9 +94,9 @@ public static class BaseSceneBuilder
         BaseStations.MedicalBuild(p, "MedicalBuild1", BaseLayout.MedicalBuild1);
         BaseStations.MedicalBuild(p, "MedicalBuild2", BaseLayout.MedicalBuild2);
         BaseStations.Building(p, "BaseCamp", BaseLayout.BaseCamp, new Vector3(5, 2.2f, 3), Palette.Canvas, Palette.WoodDark, "CAMP");
-        BaseStations.Building(p, "HamburgerMachine", BaseLayout.HamburgerMachine, new Vector3(2, 1.4f, 1.6f), Palette.Metal, Palette.Meat, "GRILL");
-        BaseStations.Building(p, "MedicineMachine", BaseLayout.MedicineMachine, new Vector3(1.8f, 1.5f, 1.4f), Palette.MedicalWhite, Palette.MedicalRed, "MEDICINE");
-        BaseStations.Building(p, "ArtilleryMachine", BaseLayout.ArtilleryMachine, new Vector3(2, 1.6f, 1.6f), Palette.MetalDark, Palette.Brass, "SHELLS");
+        BaseStations.Building(p, "MeatToHamburgerMachine", BaseLayout.HamburgerMachine, new Vector3(2, 1.4f, 1.6f), Palette.Metal, Palette.Meat, "GRILL");
+        BaseStations.Building(p, "MedicineMakingMachine", BaseLayout.MedicineMachine, new Vector3(1.8f, 1.5f, 1.4f), Palette.MedicalWhite, Palette.MedicalRed, "MEDICINE");
+        BaseStations.Building(p, "RifleBulletToArtilleryMachine", BaseLayout.ArtilleryMachine, new Vector3(2, 1.6f, 1.6f), Palette.MetalDark, Palette.Brass, "SHELLS");
         BaseStations.Pad(p, "TrashCan", BaseLayout.TrashCan, Palette.MetalDark, "BIN");
         BaseStations.Pad(p, "UpgradePad", BaseLayout.UpgradePad, Palette.Quartermaster, "UPGRADE");
 
@@ -106,11 +106,11 @@ public static class BaseSceneBuilder
         BaseStations.CostBox(p, "CostBox_BaseCamp", BaseLayout.BaseCamp, 300);
         BaseStations.CostBox(p, "CostBox_FoodTable2", BaseLayout.FoodTable2, 400);
         BaseStations.CostBox(p, "CostBox_RifleBulletTable2", BaseLayout.RifleBulletTable2, 450);
-        BaseStations.CostBox(p, "CostBox_HamburgerMachine", BaseLayout.HamburgerMachine, 600);
+        BaseStations.CostBox(p, "CostBox_MeatToHamburgerMachine", BaseLayout.HamburgerMachine, 600);
         BaseStations.CostBox(p, "CostBox_ArtilleryBulletTable1", BaseLayout.ArtilleryBulletTable1, 800);
         BaseStations.CostBox(p, "CostBox_MedicalBuild2", BaseLayout.MedicalBuild2, 900);
-        BaseStations.CostBox(p, "CostBox_MedicineMachine", BaseLayout.MedicineMachine, 1200);
-        BaseStations.CostBox(p, "CostBox_ArtilleryMachine", BaseLayout.ArtilleryMachine, 1500);
+        BaseStations.CostBox(p, "CostBox_MedicineMakingMachine", BaseLayout.MedicineMachine, 1200);
+        BaseStations.CostBox(p, "CostBox_RifleBulletToArtilleryMachine", BaseLayout.ArtilleryMachine, 1500);
         BaseStations.CostBox(p, "CostBox_FoodTable3", BaseLayout.FoodTable3, 1800);
     }
 
