@@ -207,6 +207,36 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>The first component of type T that satisfies a test, searched without building lists.</summary>
+    internal T? FindFirstOfType<T>(bool includeInactive, Func<T, bool> accept) where T : class
+    {
+        for (int i = 0; i <= _scenes.Count; i++)
+        {
+            var roots = i < _scenes.Count ? _scenes[i].roots : PersistentScene.roots;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                var found = FirstIn(roots[r], includeInactive, accept);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static T? FirstIn<T>(SceneObject o, bool includeInactive, Func<T, bool> accept) where T : class
+    {
+        if (o.IsDestroyed || (!includeInactive && !o.ActiveSelf)) return null;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && !comps[i].IsDestroyed && accept(t)) return t;
+        var ch = o.Transform.children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var f = FirstIn(ch[i].SceneObject, includeInactive, accept);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
     internal List<T> FindAllOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
@@ -216,12 +246,18 @@ public sealed partial class World
         return list;
     }
 
-    /// <summary>Every root object of every scene, for drawing and tools.</summary>
+    /// <summary>Every root object of every loaded scene, then the persistent ones, for drawing and tools (allocates nothing).</summary>
     public void CollectRoots(List<SceneObject> into)
     {
-        foreach (var s in SearchScenes())
-            if (s.IsLoaded)
-                foreach (var r in s.roots)
-                    if (!r.IsDestroyed) into.Add(r);
+        for (int i = 0; i < _scenes.Count; i++)
+            if (_scenes[i].IsLoaded) AddRoots(_scenes[i], into);
+        AddRoots(PersistentScene, into);
+    }
+
+    private static void AddRoots(Scene s, List<SceneObject> into)
+    {
+        var roots = s.roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed) into.Add(roots[i]);
     }
 }

@@ -48,8 +48,10 @@ public sealed class Camera : Component
     public bool IsMain = true;
 
     private static Camera? _cachedMain;
+    private static int _lastMissFrame = -1;
+    private static World? _lastMissWorld;
 
-    static Camera() => World.RegisterStaticReset(() => _cachedMain = null);
+    static Camera() => World.RegisterStaticReset(() => { _cachedMain = null; _lastMissFrame = -1; _lastMissWorld = null; });
 
     /// <summary>The camera the window draws, or null.</summary>
     public static Camera? Main
@@ -59,8 +61,11 @@ public sealed class Camera : Component
             var c = _cachedMain;
             if (c is not null && !c.IsDestroyed && c.Enabled && c.IsMain && c.SceneObject.ActiveInHierarchy) return c;
             _cachedMain = null;
-            foreach (var found in World.Current.FindAllOfType<Camera>(false))
-                if (found.Enabled && found.IsMain) { _cachedMain = found; break; }
+            var world = World.Current;
+            // Searched at most once a frame while there is none, and without building lists.
+            if (_lastMissFrame == world.Clock.FrameCount && ReferenceEquals(_lastMissWorld, world)) return null;
+            _cachedMain = world.FindFirstOfType<Camera>(false, static c => c.Enabled && c.IsMain);
+            if (_cachedMain is null) { _lastMissFrame = world.Clock.FrameCount; _lastMissWorld = world; }
             return _cachedMain;
         }
     }

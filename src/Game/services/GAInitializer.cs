@@ -10,6 +10,7 @@ public class GAInitializer : MonoSingleton<GAInitializer>
 
     public const string FirstInitGAPrefKey = SaveKeys.FIRSTINITGAPREFKEY;
 
+    private const int MaxKeptEvents = 20_000;
     private static readonly List<DesignEvent> Sent = new();
 
     static GAInitializer()
@@ -26,6 +27,8 @@ public class GAInitializer : MonoSingleton<GAInitializer>
     public static void GAEvent(string name, float level = 0)
     {
         Log.Info("GAEvent " + name + " " + level.ToString(CultureInfo.InvariantCulture));
+        // Keep the recent events only: a long session sends thousands (one per item taken).
+        if (Sent.Count >= MaxKeptEvents) Sent.RemoveRange(0, MaxKeptEvents / 2);
         Sent.Add(new DesignEvent(name, level));
     }
 
