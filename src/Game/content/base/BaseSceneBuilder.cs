@@ -55,6 +55,21 @@ public static class BaseSceneBuilder
         Shape(ground.Transform, "Yard", PrimitiveShape.Box, new Vector3(24, 0.02f, 30), new Vector3(0, 0, -1), Palette.Dirt);
         Shape(ground.Transform, "Road", PrimitiveShape.Box, new Vector3(4, 0.025f, 14), new Vector3(0, 0, 20), Palette.Dirt * 0.92f);
 
+        // Trodden paths between the drops and the tables, and gravel under the drops (ground-local, like the walls).
+        var local = -BaseLayout.GroundCentre;
+        var path = Palette.Dirt * 0.96f;
+        foreach (var z in new[] { BaseLayout.AirDropFood.Z, BaseLayout.AirDropRifle.Z, BaseLayout.AirDropArtillery.Z })
+            Shape(ground.Transform, "Path", PrimitiveShape.Box, new Vector3(6.5f, 0.03f, 1.4f), local + new Vector3(-0.25f, 0, z), path);
+        foreach (var at in new[] { BaseLayout.AirDropFood, BaseLayout.AirDropRifle, BaseLayout.AirDropArtillery })
+            Shape(ground.Transform, "Gravel", PrimitiveShape.Box, new Vector3(3.8f, 0.035f, 3.8f), local + at, Palette.Dirt * 0.92f);
+        for (int i = 0; i < 14; i++)
+        {
+            // Tufts of grass along the walls, placed on a fixed pattern so every run looks the same.
+            float x = (i % 2 == 0 ? -12.2f : 12.2f) + (i % 3 - 1) * 0.4f;
+            float z = -14 + i * 2.1f;
+            Shape(ground.Transform, "Tuft", PrimitiveShape.Cone, new Vector3(0.5f, 0.45f, 0.5f), new Vector3(x, 0, z), Palette.Grass * 0.8f);
+        }
+
         // Sandbag walls around the yard, open towards the front.
         for (int i = 0; i < 12; i++)
         {
