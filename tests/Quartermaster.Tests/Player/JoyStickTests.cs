@@ -68,6 +68,24 @@ public class JoyStickTests
     }
 
     [Fact]
+    public void HoweverFarTheDragThePlayerNeverOutrunsTheTopSpeed()
+    {
+        using var s = new BaseScenePlayer();
+        s.Press(s.OpenGround);
+        s.MoveTo(s.OpenGround + s.Drag(new Vector2(280, 0)));
+        float fastest = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            var before = s.Position;
+            s.Host.StepFrames(1);
+            fastest = MathF.Max(fastest, Vector3.Distance(before, s.Position) / s.Host.FrameTime);
+            Assert.True(s.Move.MoveDir.Length() <= PlayerMoveBehaviour.MaxMoveDir + 1e-3f);
+        }
+        // Physics steps do not fall on every frame, so one frame may carry two steps of 0.02 s.
+        Assert.InRange(fastest, TopSpeed * 0.9f, TopSpeed * 0.02f / s.Host.FrameTime * 1.001f);
+    }
+
+    [Fact]
     public void ReleasingSendsZeroStopsTheBodyAndThePlayerComesToRest()
     {
         using var s = new BaseScenePlayer();
