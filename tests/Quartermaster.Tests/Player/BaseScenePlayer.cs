@@ -39,7 +39,7 @@ internal sealed class BaseScenePlayer : IDisposable
     public void MoveTo(Vector2 at) { Host.Input.PointerMove(at); Host.StepFrames(1); }
     public void Release() { Host.Input.PointerRelease(); Host.StepFrames(1); }
 
-    public RectTransform Part(string path) => Stick.Transform.Find(path)!.SceneObject.GetComponent<RectTransform>()!;
+    public RectTransform Piece(string path) => Stick.Transform.Find(path)!.SceneObject.GetComponent<RectTransform>()!;
 
     /// <summary>Turns the main camera to a heading, keeping its pitch.</summary>
     public void TurnCamera(float yaw)

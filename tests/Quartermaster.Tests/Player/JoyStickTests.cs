@@ -44,8 +44,8 @@ public class JoyStickTests
         using var s = new BaseScenePlayer();
         var sent = new List<Vector2>();
         s.Stick.OnJoyStickInput(sent.Add);
-        var back = s.Part(JoyStickPanel.JoyStickBackPath);
-        var knob = s.Part(JoyStickPanel.StickPath);
+        var back = s.Piece(JoyStickPanel.JoyStickBackPath);
+        var knob = s.Piece(JoyStickPanel.StickPath);
 
         s.Press(s.OpenGround);
         var baseAtPress = back.AnchoredPosition;
@@ -94,7 +94,7 @@ public class JoyStickTests
         s.Press(s.OpenGround);
         s.MoveTo(s.OpenGround + s.Drag(new Vector2(0, 50)));
         s.Host.Step(0.5f);
-        Assert.True(s.Part(JoyStickPanel.JoyStickBackPath).SceneObject.ActiveSelf);
+        Assert.True(s.Piece(JoyStickPanel.JoyStickBackPath).SceneObject.ActiveSelf);
 
         var body = s.Player.GetComponent<RigidBody>()!;
         body.Velocity = new Vector3(3, 0, 0);
@@ -102,7 +102,7 @@ public class JoyStickTests
         Assert.Equal(Vector2.Zero, sent[^1]);
         Assert.Equal(Vector3.Zero, body.Velocity);
         Assert.False(s.Stick.IsDown);
-        Assert.False(s.Part(JoyStickPanel.JoyStickBackPath).SceneObject.ActiveSelf);
+        Assert.False(s.Piece(JoyStickPanel.JoyStickBackPath).SceneObject.ActiveSelf);
 
         // The residual movement eases out within a few tenths of a second; then he stands.
         s.Host.Step(0.4f);
@@ -133,7 +133,7 @@ public class JoyStickTests
         var at = BaseScenePlayer.ScreenCentreOf(rect);
         s.Press(at);
         Assert.False(s.Stick.IsDown);
-        Assert.False(s.Part(JoyStickPanel.JoyStickBackPath).SceneObject.ActiveSelf);
+        Assert.False(s.Piece(JoyStickPanel.JoyStickBackPath).SceneObject.ActiveSelf);
         // A drag that stays on the element: the interface keeps the press, the player stays put.
         s.MoveTo(at + s.Drag(new Vector2(20, 0)));
         s.MoveTo(at + s.Drag(new Vector2(20, 30)));
@@ -160,7 +160,7 @@ public class JoyStickTests
         Time.TimeScale = 0;
         s.Host.StepFrames(1);
         Assert.False(s.Stick.IsDown);
-        Assert.False(s.Part(JoyStickPanel.JoyStickBackPath).SceneObject.ActiveSelf);
+        Assert.False(s.Piece(JoyStickPanel.JoyStickBackPath).SceneObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, sent[^1]);
 
         s.Release();

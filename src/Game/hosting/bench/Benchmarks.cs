@@ -11,6 +11,7 @@ public static class Benchmarks
         ["prefs"] = ("cost of preference writes", PrefsBenchmark.Run),
         ["framework-core"] = ("manager reads and event sends", FrameworkCoreBenchmark.Run),
         ["timers"] = ("timer manager with 1 000 running timers; pool spawn and return", TimersBenchmark.Run),
+        ["player"] = ("a frame of the game scene while the player walks with the joystick or the keys", PlayerBenchmark.Run),
         ["framework"] = ("framework hot paths: manager reads, event sends, timers", o => { FrameworkCoreBenchmark.Run(o); TimersBenchmark.Run(o); }),
     };
 

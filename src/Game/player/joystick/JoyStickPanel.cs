@@ -60,6 +60,7 @@ public class JoyStickPanel : Script
         if (panel == null)
         {
             Log.Error($"Resource '{ResourcePath}' has no JoyStickPanel");
+            EngineObject.Destroy(o);
             return null;
         }
         if (!isVisible) panel.SetJoystickInvisible();
