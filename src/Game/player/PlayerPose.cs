@@ -18,7 +18,7 @@ public sealed class PlayerPose : Script
     public float Speed;
 
     /// <summary>Arm pitch in degrees while holding (raised up and back over the load).</summary>
-    public float holdingArmPitch = -150f;
+    public float holdingArmPitch = 150f;
     public float armTurnPerSecond = 10f;
     public float bobHeight = 0.06f;
     public float bobStepsPerSecond = 2.2f;
