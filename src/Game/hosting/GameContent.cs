@@ -14,6 +14,7 @@ public static class GameContent
     {
         world.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
         EffectTemplates.Register(world);
+        GameUiBuilder.RegisterResources(world);
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
         world.RegisterScene(GameScene, BaseSceneBuilder.Build);
         world.RegisterScene(SupplyDemoScene, BaseSceneBuilder.BuildSupplyDemo);

@@ -1,11 +1,12 @@
 using Engine;
 
-/// <summary>The player as a container owner: the stack on his back, saved under the owner "Player".</summary>
+/// <summary>The player as a container owner: the stack on his back, saved under the owner "Player", his holding pose and his upgrades.</summary>
 public class PlayerBehaviour : Script, IWithContainer
 {
     public const string PlayerId = "Player";
 
     private StackObjectsContainerBehaviour? _container;
+    private PlayerPose? _animator;
     private readonly List<Action> _onPlayerContainerInitializedActions = new();
 
     public string Id => PlayerId;
@@ -23,6 +24,14 @@ public class PlayerBehaviour : Script, IWithContainer
 
     public bool IsContainerInitialized => Container != null && Container.IsInitialized;
 
+    /// <summary>The pose on the child "Animator" (none when the look has no pose).</summary>
+    public PlayerPose? Pose => _animator;
+
+    protected override void OnCreated()
+    {
+        _animator = Transform.Find("Animator")?.SceneObject.GetComponent<PlayerPose>();
+    }
+
     protected override void OnFirstFrame() => InitContainer();
 
     protected override void OnEnabled()
@@ -31,6 +40,7 @@ public class PlayerBehaviour : Script, IWithContainer
         if (IsContainerInitialized) Container.AddObjectAmount(StackObjectType.Money, 0);
     }
 
+    /// <summary>Initialises the container (restoring the saved counts), registers the listeners, then runs the waiting callbacks in order.</summary>
     public void InitContainer()
     {
         var container = Container;
@@ -41,14 +51,47 @@ public class PlayerBehaviour : Script, IWithContainer
         }
         if (container.IsInitialized) return;
         container.Init(this);
+        container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, static _ => { });
+        container.RegisterOnStackAmountChangedAction(total =>
+        {
+            if (_animator != null) _animator.Holding = total > 0;
+        });
+        container.RegisterOnAddOrRemoveAction(PlayStackFeedback);
+        RegisterUpgradeListeners();
+
         var waiting = _onPlayerContainerInitializedActions.ToArray();
         _onPlayerContainerInitializedActions.Clear();
         foreach (var action in waiting) action();
     }
 
+    /// <summary>Runs the callback once the container is initialised: at once if it already is, else on the player's first frame.</summary>
     public void AddOnInitContainerAction(Action callback)
     {
         if (IsContainerInitialized) callback();
         else _onPlayerContainerInitializedActions.Add(callback);
+    }
+
+    /// <summary>Capacity upgrade listener: level L carries L + 1 items.</summary>
+    public void OnCapacityLevel(int level)
+    {
+        if (Container != null) Container.capacity = level + 1;
+    }
+
+    /// <summary>Speed upgrade listener: level L walks at base speed 3 + (L − 1) × 0.03.</summary>
+    public void OnSpeedLevel(int level)
+    {
+        var move = GetComponent<PlayerMoveBehaviour>();
+        if (move != null) move.speed = 3f + (level - 1) * 0.03f;
+    }
+
+    // Upgrade hook. With the upgrade manager in the game this registers OnCapacityLevel and OnSpeedLevel as
+    // level listeners of PlayerCapacity and PlayerSpeed (each is called at once with the current level).
+    // Until then the player walks at the speed of level 1 and keeps the capacity the scene gave him.
+    private void RegisterUpgradeListeners() => OnSpeedLevel(1);
+
+    // Feedback hook: a selection haptic for 0.05 s (VibratorManager.UpdateTrigger) and sound 0 of
+    // AudioManager.PlayerSound at volume 1 with pitch variation. Filled in with audio and haptics.
+    private void PlayStackFeedback()
+    {
     }
 }

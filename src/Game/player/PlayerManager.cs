@@ -1,9 +1,10 @@
 using TazuFramework;
 
-/// <summary>Reaches the player: his behaviour, his carried amounts, and a wait for his container.</summary>
+/// <summary>Reaches the player: his behaviours, his carried amounts, and a wait for his container.</summary>
 public class PlayerManager : MonoSingleton<PlayerManager>
 {
     public PlayerBehaviour? playerBehaviour;
+    private PlayerMoveBehaviour? _playerMoveBehaviour;
 
     public PlayerBehaviour? PlayerBehaviour
     {
@@ -11,6 +12,20 @@ public class PlayerManager : MonoSingleton<PlayerManager>
         {
             if (playerBehaviour == null) playerBehaviour = Engine.SceneObject.FindFirstOfType<PlayerBehaviour>();
             return playerBehaviour;
+        }
+    }
+
+    /// <summary>The walking side of the player, on the same object as his <see cref="PlayerBehaviour"/>.</summary>
+    public PlayerMoveBehaviour? PlayerMoveBehaviour
+    {
+        get
+        {
+            if (_playerMoveBehaviour == null)
+            {
+                var p = PlayerBehaviour;
+                _playerMoveBehaviour = p == null ? null : p.GetComponent<PlayerMoveBehaviour>();
+            }
+            return _playerMoveBehaviour;
         }
     }
 

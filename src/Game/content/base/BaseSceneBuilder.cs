@@ -27,7 +27,8 @@ public static class BaseSceneBuilder
         yield return 0.4f;
         BuildStations();
         yield return 0.7f;
-        BuildPlayer();
+        var joystick = GameUiBuilder.Build();
+        BuildPlayer(joystick);
         BuildCameraAndLight();
         yield return 1f;
     }
@@ -129,7 +130,7 @@ public static class BaseSceneBuilder
         BaseStations.CostBox(p, "CostBox_FoodTable3", BaseLayout.FoodTable3, 1800);
     }
 
-    private static void BuildPlayer()
+    private static void BuildPlayer(JoyStickPanel? joystick)
     {
         var player = new SceneObject("Player") { Layer = 8, Tag = "Player" };
         player.Transform.Position = BaseLayout.PlayerStart;
@@ -139,8 +140,9 @@ public static class BaseSceneBuilder
         capsule.Radius = 0.45f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0, 0.9f, 0);
-        player.AddComponent<PlayerBehaviour>();
-        player.AddComponent<DemoWalker>();
+        var behaviour = player.AddComponent<PlayerBehaviour>();
+        var move = player.AddComponent<PlayerMoveBehaviour>();
+        move.joyStickPanel = joystick;
 
         var look = SceneObject.CreateChild("Animator", player.Transform).Transform;
         Shape(look, "Legs", PrimitiveShape.Box, new Vector3(0.5f, 0.7f, 0.32f), Vector3.Zero, Palette.MetalDark);
@@ -148,6 +150,32 @@ public static class BaseSceneBuilder
         Shape(look, "Head", PrimitiveShape.Sphere, new Vector3(0.38f, 0.38f, 0.38f), new Vector3(0, 1.5f, 0.02f), Palette.Skin);
         Shape(look, "Cap", PrimitiveShape.Cylinder, new Vector3(0.42f, 0.14f, 0.42f), new Vector3(0, 1.66f, 0), Palette.FriendlyHelmet);
         Shape(look, "Frame", PrimitiveShape.Box, new Vector3(0.56f, 0.08f, 0.4f), new Vector3(0, 0.95f, -0.42f), Palette.WoodDark);
+        // Arms hang from the shoulders, so turning an arm object swings it about the shoulder.
+        foreach (var (name, side) in new[] { ("ArmL", -1f), ("ArmR", 1f) })
+        {
+            var arm = SceneObject.CreateChild(name, look).Transform;
+            arm.LocalPosition = new Vector3(side * 0.38f, 1.22f, 0);
+            Shape(arm, "Sleeve", PrimitiveShape.Capsule, new Vector3(0.17f, 0.6f, 0.17f), new Vector3(0, -0.6f, 0), Palette.Quartermaster);
+        }
+        look.SceneObject.AddComponent<PlayerPose>();
+
+        // The guidance arrow on the ground ahead of the feet, and the marker that floats over its target.
+        var guide = Color.FromHex("#F2C230");
+        var arrow = SceneObject.CreateChild("Arrow", player.Transform);
+        var arrowHead = Shape(arrow.Transform, "Head", PrimitiveShape.Cone, new Vector3(0.8f, 0.6f, 0.14f), new Vector3(0, 0.08f, 1.55f), guide);
+        arrowHead.Offset = Vector3.Zero;
+        arrowHead.LocalRotation = MathUtil.Euler(90, 0, 0);
+        Shape(arrow.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0.26f, 0.06f, 0.6f), new Vector3(0, 0.04f, 1.0f), guide);
+        arrow.SetActive(false);
+        move.arrow = arrow.Transform;
+        var marker = new SceneObject("ArrowOnOther");
+        var markerHead = Shape(marker.Transform, "Head", PrimitiveShape.Cone, new Vector3(0.7f, 0.8f, 0.7f), Vector3.Zero, guide);
+        markerHead.Offset = Vector3.Zero;
+        markerHead.LocalRotation = MathUtil.Euler(180, 0, 0);
+        marker.SetActive(false);
+        move.arrowOnOther = marker.Transform;
+
+        new SceneObject(nameof(PlayerManager)).AddComponent<PlayerManager>().playerBehaviour = behaviour;
 
         var holder = SceneObject.CreateChild("Container", player.Transform);
         holder.Transform.LocalPosition = new Vector3(0, 1.0f, -0.45f);

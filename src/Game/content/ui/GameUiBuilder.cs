@@ -1,0 +1,32 @@
+using Engine;
+using Engine.UI;
+using Ubo;
+
+/// <summary>The interface of the game scene: one root canvas with the panel registry, the joystick layer and the HUD.</summary>
+public static class GameUiBuilder
+{
+    public const string RootName = "UIRoot";
+
+    /// <summary>Registers the interface templates loaded by path.</summary>
+    public static void RegisterResources(World world)
+    {
+        world.Resources.RegisterTemplate(JoyStickPanel.ResourcePath, JoyStickPanelBuilder.Build);
+    }
+
+    /// <summary>Builds the root with its panels; returns the joystick for the player to listen to.</summary>
+    public static JoyStickPanel? Build()
+    {
+        var root = new SceneObject(RootName);
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.Mode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = UiLayout.ReferenceResolution;
+        scaler.MatchWidthOrHeight = UiLayout.MatchWidthOrHeight;
+        root.AddComponent<Canvas>();
+        root.AddComponent<UIManager>();
+
+        // The joystick first, so every panel draws over it.
+        var joystick = JoyStickPanel.GetJoyStickPanel(true, root.Transform);
+        MoneyPanelBuilder.Build(root.Transform);
+        return joystick;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+
+namespace Quartermaster;
+
+/// <summary>Measures a frame of the game scene while the player walks with the joystick or the keys, and what it allocates.</summary>
+public static class PlayerBenchmark
+{
+    private const int Frames = 3000;
+
+    public static void Run(TextWriter o)
+    {
+        using var host = HeadlessHost.Start(null, GameContent.GameScene);
+        host.Step(2f);
+        var screen = host.World.Input.ScreenSize;
+        var ground = new Vector2(screen.X * 0.5f, screen.Y * 0.7f);
+
+        // Idle first, to have the scene's own cost beside the walking one.
+        Measure(o, host, "standing", _ => { });
+
+        host.Input.PointerPress(ground);
+        host.StepFrames(1);
+        // The finger circles, so the stick turns and the player walks round in the yard.
+        Measure(o, host, "joystick held and turning", i =>
+        {
+            float a = i * 0.01f;
+            host.Input.PointerMove(ground + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 40f);
+        });
+        host.Input.PointerRelease();
+        host.StepFrames(1);
+
+        Measure(o, host, "keys held (W and D in turn)", i =>
+        {
+            if (i % 120 == 0) { host.Input.Release(Key.D); host.Input.Press(Key.W); }
+            else if (i % 120 == 60) { host.Input.Release(Key.W); host.Input.Press(Key.D); }
+        });
+    }
+
+    private static void Measure(TextWriter o, HeadlessHost host, string what, Action<int> drive)
+    {
+        for (int i = 0; i < 120; i++) { drive(i); host.StepFrames(1); } // warm up this mode
+        long bytes = 0;
+        var sw = new Stopwatch();
+        for (int i = 0; i < Frames; i++)
+        {
+            drive(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Start();
+            host.StepFrames(1);
+            sw.Stop();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        o.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds * 1000 / Frames:0.0} µs a frame, {(double)bytes / Frames:0.#} bytes allocated a frame");
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>The joystick's own copy of the canvas helpers: sized from the first canvas in the scene, with no mirroring of points behind the camera.</summary>
+public static class JoyStickToolkit
+{
+    private static string language = "";
+    private static bool firstGetLanguage = true;
+    private static float ratio;
+    private static bool firstGetRatio = true;
+    private static Vector2 canvasSize;
+
+    static JoyStickToolkit()
+    {
+        World.RegisterStaticReset(() =>
+        {
+            language = "";
+            firstGetLanguage = true;
+            ratio = 0;
+            firstGetRatio = true;
+            canvasSize = Vector2.Zero;
+        });
+    }
+
+    public static string Language
+    {
+        get
+        {
+            if (firstGetLanguage) { firstGetLanguage = false; language = PufferToolkit.Language; }
+            return language;
+        }
+    }
+
+    public static float Ratio
+    {
+        get
+        {
+            if (firstGetRatio)
+            {
+                firstGetRatio = false;
+                var s = Input.ScreenSize;
+                ratio = s.X > 0 ? s.Y / s.X : 0f;
+            }
+            return ratio;
+        }
+    }
+
+    // The first canvas's size in canvas units, read until it is known.
+    private static Vector2 CanvasSize
+    {
+        get
+        {
+            if (canvasSize.X < 10)
+            {
+                var canvas = SceneObject.FindFirstOfType<Canvas>();
+                if (canvas != null) canvasSize = canvas.Size;
+            }
+            return canvasSize;
+        }
+    }
+
+    public static Canvas CreateSimpleStandardCanvas() => PufferToolkit.CreateSimpleStandardCanvas();
+
+    public static Vector2 ScreenToAnchorPos(Vector2 screenPos, Vector2? canvasSize = null) =>
+        PufferToolkit.AnchorOf(screenPos, canvasSize ?? CanvasSize);
+
+    /// <summary>A world point as a canvas position; points behind the camera keep the projection's mirror image.</summary>
+    public static Vector2 WorldToAnchorPos(Vector3 worldPos, Camera? mainCamera = null, Vector2? canvasSize = null)
+    {
+        var camera = mainCamera ?? Camera.Main;
+        if (camera == null) return Vector2.Zero;
+        var p = CameraProjection.WorldToScreenPoint(camera, worldPos, Input.ScreenSize);
+        return PufferToolkit.AnchorOf(new Vector2(p.X, p.Y), canvasSize ?? CanvasSize);
+    }
+
+    public static Vector3 GetBezierPos(float t, Vector3 start, Vector3 center, Vector3 end) => PufferToolkit.GetBezierPos(t, start, center, end);
+
+    public static Vector3 GetMouseWorldPoint(float offsetZ, Camera? mainCamera = null) => PufferToolkit.GetMouseWorldPoint(offsetZ, mainCamera);
+
+    public static int GetCurrentLevelIndex(int levelNumber, int levelLength, int loopStartIndex) =>
+        PufferToolkit.GetCurrentLevelIndex(levelNumber, levelLength, loopStartIndex);
+
+    public static float FormatAngle(float value) => PufferToolkit.FormatAngle(value);
+
+    public static void GetAllFilePath(string directoryPath, ref List<string>? paths) => PufferToolkit.GetAllFilePath(directoryPath, ref paths);
+
+    public static void RequestInAppRate() { }
+
+    public static float GetFloatMapping(Vector2 originInterval, Vector2 targetInterval, float originValue) =>
+        PufferToolkit.GetFloatMapping(originInterval, targetInterval, originValue);
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+/// <summary>A counting animation on a number label: the shown integer runs to a new value in at most fifty 0.02 s steps.</summary>
+public static class TextExtend
+{
+    public delegate void OnCompleteEventHandler();
+
+    public const float StepSeconds = 0.02f;
+    public const int MaxSteps = 50;
+
+    // Shared by every label: two labels counting at once share one target and one handler.
+    private static int temptext;
+    private static OnCompleteEventHandler? oncomplete;
+
+    static TextExtend()
+    {
+        World.RegisterStaticReset(() => { temptext = 0; oncomplete = null; });
+    }
+
+    /// <summary>Counts the label to <paramref name="value"/> unless it already shows it; a count running on the label stops first.</summary>
+    public static UiText TextChangeTween(this UiText text, int value)
+    {
+        if (value == Shown(text)) return text;
+        temptext = value;
+        Tweens.KillByTarget(text);
+        Count(text);
+        return text;
+    }
+
+    /// <summary>Sets the handler run once when the next count finishes.</summary>
+    public static UiText OnComplete(this UiText text, OnCompleteEventHandler handler)
+    {
+        oncomplete = handler;
+        return text;
+    }
+
+    private static void Count(UiText text)
+    {
+        int start = Shown(text);
+        long d = (long)temptext - start;
+        if (d == 0)
+        {
+            Finish(text);
+            return;
+        }
+        long size = Math.Abs(d);
+        int step = size >= MaxSteps ? (int)(size / MaxSteps) : 2;
+        int sign = d > 0 ? 1 : -1;
+        int steps = (int)Math.Min(MaxSteps, (size + step - 1) / step);
+        int done = 0;
+        Tweens.To(() => 0f, progress =>
+            {
+                int due = Math.Min(steps, (int)(progress * steps + 1e-4f));
+                if (due <= done) return;
+                done = due;
+                long n = start + (long)sign * step * done;
+                if (sign > 0 ? n >= temptext : n <= temptext) n = temptext;
+                text.Text = n.ToString(CultureInfo.InvariantCulture);
+            }, 1f, steps * StepSeconds)
+            .SetEase(Ease.Linear)
+            .SetTarget(text)
+            .OnComplete(() => Finish(text));
+    }
+
+    private static void Finish(UiText text)
+    {
+        if (text == null) return;
+        text.Text = temptext.ToString(CultureInfo.InvariantCulture);
+        var handler = oncomplete;
+        oncomplete = null;
+        handler?.Invoke();
+    }
+
+    // The integer the label shows; anything else counts as 0.
+    private static int Shown(UiText text) =>
+        int.TryParse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+}

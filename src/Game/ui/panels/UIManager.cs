@@ -1,0 +1,67 @@
+using Engine;
+
+namespace Ubo;
+
+/// <summary>The panel registry on the interface root: maps each panel class to the one instance in the scene.</summary>
+public sealed class UIManager : Script
+{
+    private static UIManager? _instance;
+
+    /// <summary>Every panel below the root, inactive ones included, in hierarchy order.</summary>
+    private UIPanel[] _panels = Array.Empty<UIPanel>();
+    /// <summary>The registered panels by full class name.</summary>
+    private Dictionary<string, UIPanel> _panelDict = new(StringComparer.Ordinal);
+
+    static UIManager()
+    {
+        World.RegisterStaticReset(() => _instance = null);
+    }
+
+    /// <summary>The live registry; after a scene load the new root's registry is found and built.</summary>
+    public static UIManager? Instance
+    {
+        get
+        {
+            if (_instance != null) return _instance;
+            var found = SceneObject.FindFirstOfType<UIManager>();
+            return found == null ? null : found.Init();
+        }
+    }
+
+    /// <summary>Every panel collected under the root.</summary>
+    public IReadOnlyList<UIPanel> Panels => _panels;
+
+    /// <summary>The registered panel of class T, or null (logged) when the scene has none.</summary>
+    public static T? GetPanel<T>() where T : UIPanel
+    {
+        var key = KeyOf(typeof(T));
+        var registry = Instance;
+        if (registry != null && registry._panelDict.TryGetValue(key, out var panel) && panel != null) return (T)panel;
+        Log.Error($"UIManager: no panel \"{key}\" is registered under the interface root");
+        return null;
+    }
+
+    public static T? ShowPanel<T>() where T : UIPanel => (T?)GetPanel<T>()?.Show();
+
+    public static T? HidePanel<T>() where T : UIPanel => (T?)GetPanel<T>()?.Hide(null);
+
+    /// <summary>The registration key of a panel class: its namespace-qualified name.</summary>
+    public static string KeyOf(Type panelType) => panelType.FullName ?? panelType.Name;
+
+    protected override void OnCreated() => Init();
+
+    /// <summary>Builds the registry once; a registry already live is kept.</summary>
+    public UIManager Init()
+    {
+        if (_instance != null) return _instance;
+        _instance = this;
+        _panels = SceneObject.GetComponentsInChildren<UIPanel>(includeInactive: true);
+        _panelDict = new Dictionary<string, UIPanel>(StringComparer.Ordinal);
+        foreach (var panel in _panels)
+        {
+            if (panel.addToUIManager) _panelDict[KeyOf(panel.GetType())] = panel;
+            panel.isShowIng = panel.SceneObject.ActiveInHierarchy;
+        }
+        return this;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+
+namespace Quartermaster.Tests.Player;
+
+public class PlayerBehaviourTests
+{
+    [Fact]
+    public void ContainerCallbacksWaitForThePlayersFirstFrameInOrderAndLaterOnesRunAtOnce()
+    {
+        using var s = new BaseScenePlayer(start: false);
+        var calls = new List<string>();
+        PlayerManager.YInstance.OnPlayerContainerInitialized(() => calls.Add("first"));
+        PlayerManager.YInstance.OnPlayerContainerInitialized(() => calls.Add("second"));
+        Assert.Empty(calls);
+        Assert.False(s.Player.Container.IsInitialized);
+
+        s.Host.StepFrames(1);
+        Assert.Equal(new[] { "first", "second" }, calls);
+        Assert.True(s.Player.Container.IsInitialized);
+
+        PlayerManager.YInstance.OnPlayerContainerInitialized(() => calls.Add("late"));
+        Assert.Equal(new[] { "first", "second", "late" }, calls);
+        s.Host.Step(0.5f);
+        Assert.Equal(3, calls.Count);
+    }
+
+    [Fact]
+    public void TheHoldingPoseFollowsTheVisibleStackNotTheMoney()
+    {
+        using var s = new BaseScenePlayer();
+        var pose = s.Player.Pose!;
+        var c = s.Player.Container;
+        Assert.False(pose.Holding);
+
+        c.AddObjectAmount(StackObjectType.Money, 30);
+        Assert.False(pose.Holding);
+        Assert.True(c.AddObjectByType(StackObjectType.Meat, null));
+        Assert.True(pose.Holding);
+        var meat = c.RemoveObjectByType(StackObjectType.Meat);
+        Assert.NotNull(meat);
+        Assert.False(pose.Holding);
+    }
+
+    [Fact]
+    public void ReactivatingThePlayerAnnouncesHisMoneyAgain()
+    {
+        using var s = new BaseScenePlayer();
+        s.Player.Container.AddObjectAmount(StackObjectType.Money, 7);
+        var heard = new List<int>();
+        s.Player.Container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, heard.Add);
+        Assert.Equal(new[] { 7 }, heard);
+
+        s.Player.SceneObject.SetActive(false);
+        s.Player.SceneObject.SetActive(true);
+        Assert.Equal(new[] { 7, 7 }, heard);
+        Assert.Equal(7, s.Player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+    }
+}
