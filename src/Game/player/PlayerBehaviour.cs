@@ -84,10 +84,12 @@ public class PlayerBehaviour : Script, IWithContainer
         if (move != null) move.speed = 3f + (level - 1) * 0.03f;
     }
 
-    // Upgrade hook. With the upgrade manager in the game this registers OnCapacityLevel and OnSpeedLevel as
-    // level listeners of PlayerCapacity and PlayerSpeed (each is called at once with the current level).
-    // Until then the player walks at the speed of level 1 and keeps the capacity the scene gave him.
-    private void RegisterUpgradeListeners() => OnSpeedLevel(1);
+    // Each listener is called at once with the current level, then on every level-up.
+    private void RegisterUpgradeListeners()
+    {
+        UpgradeManager.YInstance.RegisterOnLevelUpgrade(UpgradeType.PlayerCapacity, OnCapacityLevel);
+        UpgradeManager.YInstance.RegisterOnLevelUpgrade(UpgradeType.PlayerSpeed, OnSpeedLevel);
+    }
 
     // Feedback hook: a selection haptic for 0.05 s (VibratorManager.UpdateTrigger) and sound 0 of
     // AudioManager.PlayerSound at volume 1 with pitch variation. Filled in with audio and haptics.

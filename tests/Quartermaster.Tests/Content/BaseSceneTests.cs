@@ -43,6 +43,7 @@ public class BaseSceneTests
     public void TheOpeningStationsShowAndTheSupplyLoopRuns()
     {
         var dir = TempDir.Create();
+        int stocked = 0;
         try
         {
             using (var host = HeadlessHost.Start(dir, GameContent.GameScene))
@@ -60,20 +61,24 @@ public class BaseSceneTests
                 var player = PlayerManager.YInstance.PlayerBehaviour!;
                 player.Transform.Position = BaseLayout.AirDropFood;
                 host.Step(2f);
-                Assert.True(player.Container.GetMeatNumber() >= 4);
-                Assert.Equal(player.Container.GetMeatNumber(), player.Container.AllStackObjects.Count);
+                // He carries as many as his capacity upgrade allows (level 1: two).
+                int carried = player.Container.GetMeatNumber();
+                Assert.Equal(player.Container.capacity, carried);
+                Assert.Equal(UpgradeManager.YInstance.GetUpgradeData(UpgradeType.PlayerCapacity).Level + 1, carried);
+                Assert.Equal(carried, player.Container.AllStackObjects.Count);
 
                 var table = SceneObject.Find("InteactiveObjects/TestB/UnlockObjects/FoodTable1")!.GetComponent<UnlockObjectBaseBehaviour>()!;
                 player.Transform.Position = table.Transform.Position + new Vector3(0, 0, -1.35f);
                 host.Step(2f);
-                Assert.Equal(4, table.Container.GetMeatNumber());
+                Assert.Equal(carried, table.Container.GetMeatNumber());
+                stocked = carried;
             }
             // Quit and start again: the stocks are where they were.
             using (var host = HeadlessHost.Start(dir, GameContent.GameScene))
             {
                 host.Step(0.2f);
                 var table = SceneObject.Find("InteactiveObjects/TestB/UnlockObjects/FoodTable1")!.GetComponent<UnlockObjectBaseBehaviour>()!;
-                Assert.Equal(4, table.Container.GetMeatNumber());
+                Assert.Equal(stocked, table.Container.GetMeatNumber());
                 Assert.All(table.Container.AllStackObjects, i => Assert.False(i.IsMoving));
             }
         }

@@ -97,6 +97,8 @@ public sealed class StackingWorld : IDisposable
             StackObjectType.RifleSoldierAmount, StackObjectType.MedicSoldierAmount, StackObjectType.ArtillerySoldierAmount,
         });
         holder.AddComponent<ContainerOrderAttachmentSingle>();
+        // The capacity upgrade sets the stack size on the first frame; the test's capacity wins after it.
+        p.AddComponent<FixedCapacity>().Capacity = capacity;
         p.SetActive(true);
         return player;
     }
@@ -132,6 +134,13 @@ public sealed class StackingWorld : IDisposable
         Host.Dispose();
         return new StackingWorld(DataDir, animate);
     }
+}
+
+/// <summary>Sets the player's stack size after his own first frame (which applies the capacity upgrade).</summary>
+public sealed class FixedCapacity : Script
+{
+    public int Capacity;
+    protected override void OnFirstFrame() => GetComponent<PlayerBehaviour>()!.Container.capacity = Capacity;
 }
 
 /// <summary>A container owner with a fixed id.</summary>
