@@ -14,7 +14,7 @@ public sealed class DesktopOptions
         "  --frames N               frames to render before the screenshot (default 60)\n" +
         "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
         "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
-        "  --dev                    developer mode: frame rate, shapes drawn and bytes allocated a frame, top left\n" +
+        "  --dev                    developer mode: frame rate, shapes drawn and bytes allocated a frame; Up/Down change the time scale\n" +
         "  --help                   show this text";
 
     public string DataDir { get; private set; } = "";

@@ -70,6 +70,7 @@ public sealed class GameWindow : IDisposable
             world = new World(new WorldOptions { DataDir = dataDir });
             GameContent.Register(world);
             RenderCheckScene.Register(world);
+            DeveloperKeys.Enabled = dev; // the arrows also walk: their time-scale shortcuts only in developer mode
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -77,6 +77,7 @@ public class GameManager : MonoSingleton<GameManager>
     protected override void OnFrame()
     {
         if (Input.GetKeyDown(Key.C)) AddDeveloperMoney(DeveloperMoneyUnits);
+        if (!DeveloperKeys.Enabled) return;
         if (Input.GetKeyDown(Key.Up))
         {
             Time.TimeScale += 1;
@@ -94,10 +95,9 @@ public class GameManager : MonoSingleton<GameManager>
     {
     }
 
-    // Hook: adds the units to the player's container (AddObjectAmount of the Money kind). Filled in together
-    // with the stack containers and the player.
-    private void AddDeveloperMoney(int units)
+    private static void AddDeveloperMoney(int units)
     {
-        _ = units;
+        var container = PlayerManager.YInstance.PlayerContainer;
+        if (container != null && container.IsInitialized) container.AddObjectAmount(StackObjectType.Money, units);
     }
 }

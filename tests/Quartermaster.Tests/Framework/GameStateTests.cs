@@ -61,6 +61,7 @@ public class GameStateTests
     public void DeveloperKeysChangeTheTimeScale(float start, Key[] keys, int framesHeld, float expected)
     {
         using var w = new TestWorld();
+        DeveloperKeys.Enabled = true;
         _ = GameManager.YInstance;
         w.Frames(1);
         Time.TimeScale = start;
@@ -71,6 +72,28 @@ public class GameStateTests
         w.Frames(1);
 
         Assert.Equal(expected, Time.TimeScale);
+    }
+
+    [Fact]
+    public void OutsideDeveloperModeTheArrowsLeaveTheTimeScaleAloneAndCStillPays()
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            using var host = HeadlessHost.Start(dir, GameContent.GameScene);
+            host.Step(0.2f);
+            host.Input.Press(Key.Down); // walking backwards must not freeze the game
+            host.Step(0.5f);
+            host.Input.ReleaseAll();
+            Assert.Equal(1f, Time.TimeScale);
+
+            host.Input.Press(Key.C);
+            host.StepFrames(1);
+            host.Input.ReleaseAll();
+            host.StepFrames(1);
+            Assert.Equal(GameManager.DeveloperMoneyUnits, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
+        }
+        finally { TempDir.Delete(dir); }
     }
 
     [Theory]
