@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Quartermaster.Tests.Content;
+
+/// <summary>The first playable loop of the base, played with the keyboard through the headless host.</summary>
+public class FirstLoopTests
+{
+    private static Transform Player => PlayerManager.YInstance.PlayerBehaviour!.Transform;
+
+    private static UnlockObjectBaseBehaviour Station(string name) =>
+        SceneObject.FindAllOfType<UnlockObjectBaseBehaviour>(includeInactive: true).Single(s => s.Name == name);
+
+    /// <summary>Steers with W/A/S/D until the player stands within reach of the point.</summary>
+    private static void WalkTo(HeadlessHost host, Vector3 target, float maxSeconds = 20f)
+    {
+        for (float t = 0; t < maxSeconds; t += 3 * host.FrameTime)
+        {
+            var d = target - Player.Position;
+            d.Y = 0;
+            host.Input.ReleaseAll();
+            if (d.Length() < 0.35f) return;
+            if (d.Z > 0.2f) host.Input.Press(Key.W);
+            if (d.Z < -0.2f) host.Input.Press(Key.S);
+            if (d.X > 0.2f) host.Input.Press(Key.D);
+            if (d.X < -0.2f) host.Input.Press(Key.A);
+            host.StepFrames(3);
+        }
+        host.Input.ReleaseAll();
+        Assert.Fail($"could not walk to {target}; stopped at {Player.Position}");
+    }
+
+    private static void Tap(HeadlessHost host, Key key)
+    {
+        host.Input.Press(key);
+        host.StepFrames(1);
+        host.Input.Release(key);
+        host.StepFrames(1);
+    }
+
+    private static string MoneyText() =>
+        SceneObject.FindFirstOfType<StackObjectsAmountPanel>()!.Transform.Find("MoneyAmount/MoneyAmountText")!.SceneObject.GetComponent<UiText>()!.Text;
+
+    [Fact]
+    public void CarrySuppliesEarnPayAndComeBackToTheSameBase()
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            int carried;
+            using (var host = HeadlessHost.Start(dir, GameContent.GameScene))
+            {
+                host.Step(3f); // meat piles up at the drop
+                var pc = PlayerManager.YInstance.PlayerContainer!;
+                Assert.Equal("$0", MoneyText());
+
+                // Walk into the meat drop: the stack on his back grows to his capacity.
+                WalkTo(host, BaseLayout.AirDropFood);
+                host.Step(1.5f);
+                carried = pc.GetMeatNumber();
+                Assert.Equal(pc.capacity, carried);
+                Assert.True(pc.AllStackObjects[^1].TargetLocalPos.Y > 0, "items stack up on his back");
+
+                // Walk to the food table: the receptor takes the meat onto the table.
+                var table = Station("FoodTable1");
+                WalkTo(host, BaseLayout.FoodTable1 + new Vector3(0, 0, -1.35f));
+                host.Step(1.5f);
+                Assert.Equal(0, pc.GetMeatNumber());
+                Assert.Equal(carried, table.Container.GetMeatNumber());
+
+                // C brings developer money; the display counts it in dollars and the first cost box shows.
+                Tap(host, Key.C);
+                Assert.Equal("$2000", MoneyText());
+                var box = Station("CostBox_RifleBulletTable1");
+                Assert.True(box.IsShowing);
+                Assert.False(Station("RifleBulletTable1").IsShowing);
+
+                // Stand on the box: after a short wait it takes $60 and opens the rifle table and its drop.
+                WalkTo(host, BaseLayout.RifleBulletTable1);
+                host.Step(3f);
+                Assert.True(Station("RifleBulletTable1").IsShowing);
+                Assert.True(Station("AirDropRifle").IsShowing);
+                Assert.Equal(200 - 6, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
+                host.Step(0.5f);
+                Assert.Equal("$1940", MoneyText());
+
+                // Fetch bullets and throw them in the bin: the stack empties, the money stays.
+                host.Step(3f);
+                WalkTo(host, BaseLayout.AirDropRifle);
+                host.Step(1.5f);
+                Assert.True(pc.GetRifleBulletNumber() > 0);
+                WalkTo(host, BaseLayout.TrashCan);
+                host.Step(2f);
+                Assert.Equal(0, pc.AllStackObjectsAmount);
+                Assert.Equal(194, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
+
+                // Leave something on his back for the restart (round the meat drop, which would fill his hands).
+                WalkTo(host, new Vector3(0, 0, BaseLayout.AirDropRifle.Z));
+                WalkTo(host, BaseLayout.AirDropRifle);
+                host.Step(1.5f);
+                carried = pc.GetRifleBulletNumber();
+                Assert.True(carried > 0);
+                host.Step(0.2f);
+            }
+
+            // Quit and start again with the same data folder.
+            using (var host = HeadlessHost.Start(dir, GameContent.GameScene))
+            {
+                host.Step(0.3f);
+                var pc = PlayerManager.YInstance.PlayerContainer!;
+                Assert.Equal(carried, pc.GetRifleBulletNumber());
+                Assert.Equal(194, pc.GetStackObjectsAmountByType(StackObjectType.Money));
+                Assert.Equal("$1940", MoneyText());
+                Assert.True(Station("RifleBulletTable1").IsShowing);
+                Assert.False(Station("CostBox_RifleBulletTable1").SceneObject.ActiveSelf);
+                Assert.True(Station("FoodTable1").Container.GetMeatNumber() > 0);
+                Assert.All(pc.AllStackObjects, i => Assert.False(i.IsMoving));
+            }
+        }
+        finally { TempDir.Delete(dir); }
+    }
+}
