@@ -85,3 +85,22 @@ public class BaseSceneTests
         finally { TempDir.Delete(dir); }
     }
 }
+
+public class ResourcePathTests
+{
+    [Fact]
+    public void EveryPathTheGameLoadsByNameResolves()
+    {
+        using var host = HeadlessHost.Start(null, GameContent.GameScene);
+        var res = host.World.Resources;
+        foreach (var path in new[] { JoyStickPanel.ResourcePath, AcceptSoldierGiveMoney.MoneyEffectPath })
+        {
+            Assert.True(res.Exists(path), path);
+            Assert.NotNull(res.LoadTemplate(path));
+        }
+        Assert.NotNull(res.LoadTemplate<GetMoneyEffect>(AcceptSoldierGiveMoney.MoneyEffectPath));
+        Assert.NotNull(res.LoadTemplate<JoyStickPanel>(JoyStickPanel.ResourcePath));
+        Assert.NotNull(res.LoadText("Xml/" + UnlockManager.SceneName + "/UnlockTreeNodes"));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
