@@ -121,3 +121,20 @@ public class FirstLoopTests
         finally { TempDir.Delete(dir); }
     }
 }
+
+public class WalkBoundsTests
+{
+    [Fact]
+    public void ThePlayerCannotWalkOutOfTheYard()
+    {
+        using var host = HeadlessHost.Start(null, GameContent.GameScene);
+        host.Step(0.2f);
+        host.Input.Press(Key.S);
+        host.Input.Press(Key.A);
+        host.Step(12f);
+        host.Input.ReleaseAll();
+        var p = PlayerManager.YInstance.PlayerBehaviour!.Transform.Position;
+        Assert.Equal(BaseLayout.WalkMin.X, p.X, 3);
+        Assert.Equal(BaseLayout.WalkMin.Y, p.Z, 3);
+    }
+}

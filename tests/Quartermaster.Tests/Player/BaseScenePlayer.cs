@@ -21,6 +21,8 @@ internal sealed class BaseScenePlayer : IDisposable
         Move = PlayerManager.YInstance.PlayerMoveBehaviour!;
         Stick = Move.joyStickPanel!;
         Canvas = Stick.GetComponentInParent<Canvas>()!;
+        // These tests measure free walking: the yard's walls would stop a long walk.
+        Player.GetComponent<WalkBounds>()!.Enabled = false;
         if (start) Host.Step(0.2f);
     }
 

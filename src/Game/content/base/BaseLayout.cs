@@ -29,6 +29,10 @@ public static class BaseLayout
     public static readonly Vector3 UpgradePad = new(1.6f, 0, -8.5f);
     public static readonly Vector3 FrontLine = new(0, 0, 22);
 
+    /// <summary>The part of the yard the player can walk on (inside the sandbag walls, open to the front).</summary>
+    public static readonly System.Numerics.Vector2 WalkMin = new(-12.7f, -9.9f);
+    public static readonly System.Numerics.Vector2 WalkMax = new(12.7f, 21.5f);
+
     public static readonly Vector3 GroundSize = new(40, 1, 60);
     public static readonly Vector3 GroundCentre = new(0, 0, 6);
 }

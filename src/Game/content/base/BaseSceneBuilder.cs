@@ -142,6 +142,9 @@ public static class BaseSceneBuilder
         capsule.Center = new Vector3(0, 0.9f, 0);
         var behaviour = player.AddComponent<PlayerBehaviour>();
         var move = player.AddComponent<PlayerMoveBehaviour>();
+        var bounds = player.AddComponent<WalkBounds>();
+        bounds.Min = BaseLayout.WalkMin;
+        bounds.Max = BaseLayout.WalkMax;
         move.joyStickPanel = joystick;
 
         var look = SceneObject.CreateChild("Animator", player.Transform).Transform;
