@@ -35,6 +35,13 @@ public static class PlayerBenchmark
             if (i % 120 == 0) { host.Input.Release(Key.D); host.Input.Press(Key.W); }
             else if (i % 120 == 60) { host.Input.Release(Key.W); host.Input.Press(Key.D); }
         });
+        host.Input.ReleaseAll();
+
+        // Standing in the meat drop with a full stack: the drop keeps producing, the distributor keeps checking him.
+        var player = PlayerManager.YInstance.PlayerBehaviour!;
+        player.Transform.Position = BaseLayout.AirDropFood;
+        host.Step(5f);
+        Measure(o, host, $"standing at the meat drop with a full stack ({player.Container.AllStackObjectsAmount}/{player.Container.capacity})", _ => { });
     }
 
     private static void Measure(TextWriter o, HeadlessHost host, string what, Action<int> drive)
