@@ -104,3 +104,26 @@ public class ResourcePathTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }
+
+public class StationNameTests
+{
+    // The game recognises stations by parts of their names (analytics, unlock counters, the material registry).
+    private static readonly string[] KindMarks =
+    {
+        "AirDropFood", "AirDropRifle", "AirDropArtillery", "FoodTable", "RifleBulletTable", "ArtilleryBulletTable",
+        "MedicalBuild", "BaseCamp", "MeatToHamburger", "RifleBulletToArtillery",
+    };
+
+    [Fact]
+    public void OnlyStationsOfAKindCarryThatKindsName()
+    {
+        using var host = HeadlessHost.Start(null, GameContent.GameScene);
+        foreach (var s in UnlockManager.YInstance.unlockObjectBaseBehaviourList)
+        {
+            if (s.GetComponent<CostBoxBehaviour>() == null) continue;
+            foreach (var mark in KindMarks)
+                Assert.False(s.Name.Contains(mark, StringComparison.Ordinal), $"cost box '{s.Name}' would count as a '{mark}' station");
+        }
+        Assert.Equal(3, UnlockManager.YInstance.unlockObjectBaseBehaviourList.Count(s => s.GetComponent<Table>() is { tableType: TableType.Food }));
+    }
+}

@@ -72,7 +72,7 @@ public class FirstLoopTests
                 // C brings developer money; the display counts it in dollars and the first cost box shows.
                 Tap(host, Key.C);
                 Assert.Equal("$2000", MoneyText());
-                var box = Station("CostBox_RifleBulletTable1");
+                var box = Station("CostBox_Rifle1");
                 Assert.True(box.IsShowing);
                 Assert.False(Station("RifleBulletTable1").IsShowing);
 
@@ -113,7 +113,7 @@ public class FirstLoopTests
                 Assert.Equal(194, pc.GetStackObjectsAmountByType(StackObjectType.Money));
                 Assert.Equal("$1940", MoneyText());
                 Assert.True(Station("RifleBulletTable1").IsShowing);
-                Assert.False(Station("CostBox_RifleBulletTable1").SceneObject.ActiveSelf);
+                Assert.False(Station("CostBox_Rifle1").SceneObject.ActiveSelf);
                 Assert.True(Station("FoodTable1").Container.GetMeatNumber() > 0);
                 Assert.All(pc.AllStackObjects, i => Assert.False(i.IsMoving));
             }

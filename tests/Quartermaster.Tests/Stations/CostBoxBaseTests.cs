@@ -5,7 +5,7 @@ namespace Quartermaster.Tests.Stations;
 /// <summary>Cost boxes in the real base: the price shows when money comes in, standing pays it, and paying opens the next stations.</summary>
 public class CostBoxBaseTests
 {
-    private const string FirstBox = "CostBox_RifleBulletTable1";
+    private const string FirstBox = "CostBox_Rifle1";
 
     private static CostBoxBehaviour Box(BaseScene s, string name) => s.Station(name).SceneObject.GetComponent<CostBoxBehaviour>()!;
 
@@ -55,7 +55,7 @@ public class CostBoxBaseTests
         Assert.Equal(0, Prefs.GetInt("C01:CompleteConditionCount", -1));
         Assert.True(s.IsShowing("RifleBulletTable1"));
         Assert.True(s.IsShowing("AirDropRifle"));
-        Assert.True(s.IsShowing("CostBox_MedicalBuild1"));
+        Assert.True(s.IsShowing("CostBox_Sickbed1"));
         Assert.False(s.IsShowing(FirstBox));
         Assert.Equal(1, TableManager.YInstance.HadUnlockTableNumber(TableType.RifleBullet));
         // The paid money went into the box, not into thin air.
@@ -102,7 +102,7 @@ public class CostBoxBaseTests
         s.Step(0.1f);
         Assert.False(s.IsShowing(FirstBox));
         Assert.True(s.IsShowing("RifleBulletTable1"));
-        Assert.True(s.IsShowing("CostBox_MedicalBuild1"));
-        Assert.Equal("$150", Box(s, "CostBox_MedicalBuild1").costValueText!.Text);
+        Assert.True(s.IsShowing("CostBox_Sickbed1"));
+        Assert.Equal("$150", Box(s, "CostBox_Sickbed1").costValueText!.Text);
     }
 }

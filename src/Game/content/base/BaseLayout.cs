@@ -33,6 +33,6 @@ public static class BaseLayout
     public static readonly System.Numerics.Vector2 WalkMin = new(-12.7f, -9.9f);
     public static readonly System.Numerics.Vector2 WalkMax = new(12.7f, 21.5f);
 
-    public static readonly Vector3 GroundSize = new(40, 1, 60);
+    public static readonly Vector3 GroundSize = new(90, 1, 110);
     public static readonly Vector3 GroundCentre = new(0, 0, 6);
 }

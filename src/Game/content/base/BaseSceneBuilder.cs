@@ -117,17 +117,17 @@ public static class BaseSceneBuilder
         BaseStations.Pad(p, "UpgradePad", BaseLayout.UpgradePad, Palette.Quartermaster, "UPGRADE");
 
         // Cost boxes stand where their station will appear; prices are the tree's, in dollars.
-        BaseStations.CostBox(p, "CostBox_RifleBulletTable1", BaseLayout.RifleBulletTable1, 60);
-        BaseStations.CostBox(p, "CostBox_MedicalBuild1", BaseLayout.MedicalBuild1, 150);
-        BaseStations.CostBox(p, "CostBox_BaseCamp", BaseLayout.BaseCamp, 300);
-        BaseStations.CostBox(p, "CostBox_FoodTable2", BaseLayout.FoodTable2, 400);
-        BaseStations.CostBox(p, "CostBox_RifleBulletTable2", BaseLayout.RifleBulletTable2, 450);
-        BaseStations.CostBox(p, "CostBox_MeatToHamburgerMachine", BaseLayout.HamburgerMachine, 600);
-        BaseStations.CostBox(p, "CostBox_ArtilleryBulletTable1", BaseLayout.ArtilleryBulletTable1, 800);
-        BaseStations.CostBox(p, "CostBox_MedicalBuild2", BaseLayout.MedicalBuild2, 900);
-        BaseStations.CostBox(p, "CostBox_MedicineMakingMachine", BaseLayout.MedicineMachine, 1200);
-        BaseStations.CostBox(p, "CostBox_RifleBulletToArtilleryMachine", BaseLayout.ArtilleryMachine, 1500);
-        BaseStations.CostBox(p, "CostBox_FoodTable3", BaseLayout.FoodTable3, 1800);
+        BaseStations.CostBox(p, "CostBox_Rifle1", BaseLayout.RifleBulletTable1, 60);
+        BaseStations.CostBox(p, "CostBox_Sickbed1", BaseLayout.MedicalBuild1, 150);
+        BaseStations.CostBox(p, "CostBox_Camp", BaseLayout.BaseCamp, 300);
+        BaseStations.CostBox(p, "CostBox_Food2", BaseLayout.FoodTable2, 400);
+        BaseStations.CostBox(p, "CostBox_Rifle2", BaseLayout.RifleBulletTable2, 450);
+        BaseStations.CostBox(p, "CostBox_Grill", BaseLayout.HamburgerMachine, 600);
+        BaseStations.CostBox(p, "CostBox_Artillery1", BaseLayout.ArtilleryBulletTable1, 800);
+        BaseStations.CostBox(p, "CostBox_Sickbed2", BaseLayout.MedicalBuild2, 900);
+        BaseStations.CostBox(p, "CostBox_Medicine", BaseLayout.MedicineMachine, 1200);
+        BaseStations.CostBox(p, "CostBox_ShellPress", BaseLayout.ArtilleryMachine, 1500);
+        BaseStations.CostBox(p, "CostBox_Food3", BaseLayout.FoodTable3, 1800);
     }
 
     private static void BuildPlayer(JoyStickPanel? joystick)
