@@ -189,9 +189,24 @@ public sealed partial class World
     private void DestroyObject(SceneObject so)
     {
         if (so.IsDestroyed) return;
+        // First everything in the tree stops (disables, trigger exits) while every component still exists,
+        // then the destroy handlers run, children first.
+        StopTree(so);
+        DestroyTree(so);
+    }
+
+    private void StopTree(SceneObject so)
+    {
+        so.IsDestroyPending = true;
+        if (so.Scene is { IsLoaded: true } && so.ActiveInHierarchy) OnLiveChanged(so, false);
+    }
+
+    private void DestroyTree(SceneObject so)
+    {
+        if (so.IsDestroyed) return;
         so.IsDestroyPending = true;
         for (int i = so.Transform.children.Count - 1; i >= 0; i--)
-            DestroyObject(so.Transform.children[i].SceneObject);
+            DestroyTree(so.Transform.children[i].SceneObject);
         for (int i = so.components.Count - 1; i >= 0; i--)
         {
             var c = so.components[i];
@@ -202,7 +217,7 @@ public sealed partial class World
             c.IsDestroyed = true;
         }
         var parent = so.Transform.Parent;
-        if (parent is not null) parent.children.Remove(so.Transform);
+        if (parent is not null) parent.RemoveChild(so.Transform);
         else so.scene?.roots.Remove(so);
         so.Transform.IsDestroyed = true;
         so.IsDestroyed = true;

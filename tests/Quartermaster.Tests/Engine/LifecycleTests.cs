@@ -180,3 +180,55 @@ public class LifecycleTests
         Assert.Empty(t.Fired);
     }
 }
+
+public class DestroyOrderTests
+{
+    private sealed class Marker : Script { }
+
+    private sealed class Zone : Script
+    {
+        public readonly List<string> Exits = new();
+        protected override void OnTriggerExit(Collider other) =>
+            Exits.Add(other.GetComponent<Marker>() == null ? "marker gone" : "marker there");
+    }
+
+    private sealed class Tracker : Script
+    {
+        public List<string> Calls = new();
+        public string Label = "";
+        protected override void OnDisabled() => Calls.Add(Label + ":disabled");
+        protected override void OnDestroyed() => Calls.Add(Label + ":destroyed");
+    }
+
+    [Fact]
+    public void DestroyingAnObjectStopsTheWholeTreeBeforeAnyDestroyHandlerRuns()
+    {
+        using var w = new TestWorld(frameTime: 0.02f);
+        var zone = new SceneObject("Zone");
+        zone.AddComponent<RigidBody>().IsKinematic = true;
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        var z = zone.AddComponent<Zone>();
+
+        var walker = new SceneObject("Walker");
+        walker.AddComponent<SphereCollider>();
+        walker.AddComponent<Marker>(); // added after its collider
+        var calls = new List<string>();
+        var parentTracker = walker.AddComponent<Tracker>();
+        parentTracker.Label = "parent";
+        parentTracker.Calls = calls;
+        var child = SceneObject.CreateChild("Child", walker.Transform).AddComponent<Tracker>();
+        child.Label = "child";
+        child.Calls = calls;
+        w.Frames(2);
+
+        EngineObject.Destroy(walker);
+        w.Frames(1);
+        // The zone hears the exit while the walker is still whole.
+        Assert.Equal(new[] { "marker there" }, z.Exits);
+        // Disables of the whole tree come before any destroy handler.
+        Assert.Equal(4, calls.Count);
+        Assert.All(calls.Take(2), c => Assert.EndsWith(":disabled", c));
+        Assert.All(calls.Skip(2), c => Assert.EndsWith(":destroyed", c));
+        Assert.True(walker == null);
+    }
+}
