@@ -37,6 +37,21 @@ public class UpgradeAdvertTests
         Assert.Equal("365_2", Prefs.GetString(TodayKey, ""));
     }
 
+    [Fact]
+    public void TheDailyKeyTakesItsPrefixFromTheGameConfig()
+    {
+        using var w = new StackingWorld();
+        UpgradeManager.LocalNow = () => new DateTime(2025, 2, 14, 12, 0, 0, DateTimeKind.Local);
+        GameConfig.YInstance.HADVIDEOUPGRADENUMBERTODAY = "VideoUps";
+        Prefs.SetString("VideoUpsPlayerSpeed", "45_2");
+        Prefs.SetString(TodayKey, "45_1");
+        Assert.Equal(2, Speed.hadVideoUpgradeNumberToday);
+
+        Speed.hadVideoUpgradeNumberToday = 3;
+        Assert.Equal("45_3", Prefs.GetString("VideoUpsPlayerSpeed", ""));
+        Assert.Equal("45_1", Prefs.GetString(TodayKey, ""));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -13,7 +13,9 @@ public class UpgradeData
 
     private readonly UpgradeContent.Row _row;
     private readonly string _levelKey;
-    private readonly string _videoKey;
+    // The daily key is the game config's prefix + the kind name, built again only when the prefix changes.
+    private string? _videoKeyPrefix;
+    private string _videoKey = "";
 
     public UpgradeData(UpgradeType upgradeType)
     {
@@ -23,7 +25,6 @@ public class UpgradeData
         _hadVideoUpgradeNumberToday = -1;
         _row = UpgradeContent.Of(upgradeType);
         _levelKey = SaveKeys.UpgradeLevel(upgradeType.ToString());
-        _videoKey = SaveKeys.HadVideoUpgradeNumberToday(upgradeType.ToString());
     }
 
     /// <summary>The level, 1 to <see cref="MaxLevel"/>; writing it tells the level listeners and saves it.</summary>
@@ -39,6 +40,20 @@ public class UpgradeData
             _level = Math.Clamp(value, 1, MaxLevel);
             UpgradeManager.YInstance.InvokeAction(upgradeType);
             Prefs.SetInt(_levelKey, _level);
+        }
+    }
+
+    private string VideoKey
+    {
+        get
+        {
+            var prefix = GameConfig.YInstance.HADVIDEOUPGRADENUMBERTODAY;
+            if (!ReferenceEquals(prefix, _videoKeyPrefix))
+            {
+                _videoKeyPrefix = prefix;
+                _videoKey = prefix + upgradeType.ToString();
+            }
+            return _videoKey;
         }
     }
 
@@ -100,13 +115,13 @@ public class UpgradeData
         set
         {
             _hadVideoUpgradeNumberToday = value;
-            Prefs.SetString(_videoKey, SaveKeys.HadVideoUpgradeNumberTodayValue(UpgradeManager.Today, value));
+            Prefs.SetString(VideoKey, SaveKeys.HadVideoUpgradeNumberTodayValue(UpgradeManager.Today, value));
         }
     }
 
     private int ReadTodayCount()
     {
-        var saved = Prefs.GetString(_videoKey, "");
+        var saved = Prefs.GetString(VideoKey, "");
         if (string.IsNullOrEmpty(saved)) return 0;
         var parts = saved.Split('_');
         if (parts.Length < 2 || parts[0] != UpgradeManager.Today.ToString(CultureInfo.InvariantCulture)) return 0;
