@@ -99,6 +99,29 @@ public class UtilityKitTests
         Assert.Equal(new Vector2(size.X / 2, size.Y / 2), JoyStickToolkit.ScreenToAnchorPos(new Vector2(450, 0)));
     }
 
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(600f, 1300f)]
+    public void AfterTheWindowChangesSizeTheCanvasSizeIsReadAgain(float width, float height)
+    {
+        using var w = new PanelWorld();
+        w.Start();
+        var canvas = w.Root.GetComponent<Canvas>()!;
+        var before = canvas.Size;
+        Assert.Equal(before / 2, PufferToolkit.ScreenToAnchorPos(new Vector2(450, 0)));
+        Assert.Equal(before / 2, JoyStickToolkit.ScreenToAnchorPos(new Vector2(450, 0)));
+
+        // The top-right corner of the resized window is still half the canvas away from its centre.
+        w.Test.World.Input.ScreenSize = new Vector2(width, height);
+        var after = canvas.Size;
+        Assert.NotEqual(before, after);
+        var corner = new Vector2(width, 0);
+        Assert.Equal(after.X / 2, PufferToolkit.ScreenToAnchorPos(corner).X, 1e-3f);
+        Assert.Equal(after.Y / 2, PufferToolkit.ScreenToAnchorPos(corner).Y, 1e-3f);
+        Assert.Equal(after.X / 2, JoyStickToolkit.ScreenToAnchorPos(corner).X, 1e-3f);
+        Assert.Equal(after.Y / 2, JoyStickToolkit.ScreenToAnchorPos(corner).Y, 1e-3f);
+    }
+
     [Fact]
     public void APointBehindTheCameraLandsOnTheSideWhereItReallyIs()
     {

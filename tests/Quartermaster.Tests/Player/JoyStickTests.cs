@@ -174,6 +174,38 @@ public class JoyStickTests
         Assert.True(s.Stick.IsDown);
     }
 
+    // The base is put away on every release and on every frozen frame, also when it was shown from outside.
+    [Theory]
+    [InlineData("release")]
+    [InlineData("frozen time")]
+    public void AReleaseOrFrozenTimeHidesTheJoystickEvenWhenNoPressShowedIt(string how)
+    {
+        using var s = new BaseScenePlayer();
+        var back = s.Piece(JoyStickPanel.JoyStickBackPath);
+        var clone = s.Piece("StickClone");
+        if (how == "release")
+        {
+            // A press on the interface: the stick is not held, but the finger still comes up.
+            var money = StackObjectsAmountPanel.Panel!.Transform.Find("MoneyAmount")!.SceneObject.GetComponent<RectTransform>()!;
+            s.Press(BaseScenePlayer.ScreenCentreOf(money));
+            Assert.False(s.Stick.IsDown);
+        }
+        s.Stick.ShowJoyStickRender();
+        s.Host.StepFrames(1);
+        Assert.True(back.SceneObject.ActiveSelf);
+        Assert.True(clone.SceneObject.ActiveSelf);
+
+        if (how == "release") s.Release();
+        else
+        {
+            Time.TimeScale = 0;
+            s.Host.StepFrames(1);
+        }
+        Assert.False(back.SceneObject.ActiveSelf);
+        Assert.False(clone.SceneObject.ActiveSelf);
+        Assert.False(s.Stick.IsDown);
+    }
+
     [Fact]
     public void AWonFightStopsTheStickUntilTheNextFightStarts()
     {

@@ -99,7 +99,7 @@ public class JoyStickPanel : Script
             if (_joyStickBackRect != null) _joyStickBackRect.AnchoredPosition = ToCanvas(_downPos);
             ShowJoyStickRender();
         }
-        if ((Input.PointerUp || !running) && _down)
+        if (Input.PointerUp || !running)
         {
             _down = false;
             HideJoyStickRender();

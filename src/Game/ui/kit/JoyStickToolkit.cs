@@ -10,6 +10,7 @@ public static class JoyStickToolkit
     private static float ratio;
     private static bool firstGetRatio = true;
     private static Vector2 canvasSize;
+    private static Vector2 canvasSizeScreen;
 
     static JoyStickToolkit()
     {
@@ -20,6 +21,7 @@ public static class JoyStickToolkit
             ratio = 0;
             firstGetRatio = true;
             canvasSize = Vector2.Zero;
+            canvasSizeScreen = Vector2.Zero;
         });
     }
 
@@ -46,15 +48,20 @@ public static class JoyStickToolkit
         }
     }
 
-    // The first canvas's size in canvas units, read until it is known.
+    // The first canvas's size in canvas units, read until it is known and again whenever the window changes size.
     private static Vector2 CanvasSize
     {
         get
         {
-            if (canvasSize.X < 10)
+            var screen = Input.ScreenSize;
+            if (canvasSize.X < 10 || screen != canvasSizeScreen)
             {
                 var canvas = SceneObject.FindFirstOfType<Canvas>();
-                if (canvas != null) canvasSize = canvas.Size;
+                if (canvas != null)
+                {
+                    canvasSize = canvas.Size;
+                    canvasSizeScreen = screen;
+                }
             }
             return canvasSize;
         }

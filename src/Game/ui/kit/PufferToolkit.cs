@@ -12,6 +12,7 @@ public static class PufferToolkit
     private static float ratio;
     private static bool firstGetRatio = true;
     private static Vector2 canvasSize;
+    private static Vector2 canvasSizeScreen;
 
     public const float ReferenceWidth = 750f, ReferenceHeight = 1334f;
 
@@ -24,6 +25,7 @@ public static class PufferToolkit
             ratio = 0;
             firstGetRatio = true;
             canvasSize = Vector2.Zero;
+            canvasSizeScreen = Vector2.Zero;
         });
     }
 
@@ -58,16 +60,22 @@ public static class PufferToolkit
         }
     }
 
-    // The interface root's size in canvas units, read until it is known.
+    // The interface root's size in canvas units, read until it is known and again whenever the window
+    // changes size (the scaler gives a resized window another canvas size).
     private static Vector2 CanvasSize
     {
         get
         {
-            if (canvasSize.X < 10)
+            var screen = Input.ScreenSize;
+            if (canvasSize.X < 10 || screen != canvasSizeScreen)
             {
                 var root = UIManager.Instance;
                 var canvas = root == null ? null : root.GetComponent<Canvas>();
-                if (canvas != null) canvasSize = canvas.Size;
+                if (canvas != null)
+                {
+                    canvasSize = canvas.Size;
+                    canvasSizeScreen = screen;
+                }
             }
             return canvasSize;
         }
