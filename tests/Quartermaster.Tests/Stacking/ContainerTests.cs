@@ -148,7 +148,7 @@ public class ContainerTests
         var idle = w.MakeOwner("Idle", init: false).Container;
         var item = w.Pool.GetNewObject(StackObjectType.Meat)!;
         Assert.False(idle.Add(item));
-        Assert.True(w.World.Log.Contains("===>未初始化Idle"));
+        Assert.True(w.World.Log.Contains("===>未初始化Idle", LogLevel.Info)); // a plain line, not a warning
         idle.AddObjectAmount(StackObjectType.Meat, 3);
         Assert.Equal(0, idle.GetMeatNumber());
         Assert.Null(idle.RemoveObjectByType(StackObjectType.Meat));

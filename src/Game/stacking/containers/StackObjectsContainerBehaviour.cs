@@ -147,7 +147,7 @@ public class StackObjectsContainerBehaviour : Script
     {
         if (!IsInitialized)
         {
-            Log.Warning("===>未初始化" + Name);
+            Log.Info("===>未初始化" + Name);
             return false;
         }
         if (fixedObject && !fixedObjectType.Contains(item.type)) return false;
