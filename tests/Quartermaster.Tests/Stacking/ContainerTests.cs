@@ -106,12 +106,18 @@ public class ContainerTests
             }
             var first = w.MakeOwner("Grill", Configure).Container;
             Assert.Equal(expected, first.GetStackObjectsAmountByType(kind));
+            // A container that keeps nothing in the save still starts with its default content.
+            var unsaved = w.MakeOwner("Bin", c => { c.saveCounts = false; Configure(c); }).Container;
+            Assert.Equal(expected, unsaved.GetStackObjectsAmountByType(kind));
             first.RemoveObjectByType(kind);
             w.Frames(1);
 
             w = w.Restart();
             var again = w.MakeOwner("Grill", Configure).Container;
             Assert.Equal(expected - 1, again.GetStackObjectsAmountByType(kind));
+            var unsavedAgain = w.MakeOwner("Bin", c => { c.saveCounts = false; Configure(c); }).Container;
+            Assert.Equal(expected, unsavedAgain.GetStackObjectsAmountByType(kind));
+            Assert.False(Prefs.HasKey("BinSetDefaultStackObjects"));
         }
         finally { w.Dispose(); }
     }
@@ -148,7 +154,7 @@ public class ContainerTests
         var idle = w.MakeOwner("Idle", init: false).Container;
         var item = w.Pool.GetNewObject(StackObjectType.Meat)!;
         Assert.False(idle.Add(item));
-        Assert.True(w.World.Log.Contains("===>未初始化Idle"));
+        Assert.True(w.World.Log.Contains("===>未初始化Idle", LogLevel.Info)); // a plain line, not a warning
         idle.AddObjectAmount(StackObjectType.Meat, 3);
         Assert.Equal(0, idle.GetMeatNumber());
         Assert.Null(idle.RemoveObjectByType(StackObjectType.Meat));

@@ -16,10 +16,10 @@ public class UnlockTreeTests
         </Root>
         """;
 
-    private static StackingWorld Base(string? dataDir = null)
+    private static StackingWorld Base(string? dataDir = null, string tree = Tree)
     {
         var w = new StackingWorld(dataDir);
-        w.World.Resources.RegisterText("Xml/TestB/UnlockTreeNodes", Tree);
+        w.World.Resources.RegisterText("Xml/TestB/UnlockTreeNodes", tree);
         var root = new SceneObject("InteactiveObjects");
         var testB = SceneObject.CreateChild("TestB", root.Transform);
         var stations = SceneObject.CreateChild("UnlockObjects", testB.Transform);
@@ -113,5 +113,28 @@ public class UnlockTreeTests
         Assert.True(w.World.Log.Contains("不存在InteactiveObjects/TestB   或者是被隐藏了"));
         Assert.True(w.World.Log.Contains("Resource not found: 'Xml/TestB/UnlockTreeNodes'", LogLevel.Error));
         Assert.Empty(UnlockManager.YInstance.Nodes);
+    }
+
+    [Fact]
+    public void ARepeatedNodeIdIsSkippedWithoutTakingOverTheFirstNodesStation()
+    {
+        const string repeated = """
+            <Root>
+              <Node id="food1" name="FoodTable1" inNodeIdList="" unlockConditionValueType="Null" unlockConditionValue="0" completeConditionValueType="Money" completeConditionValue="50" addProgressOnCompleted="0"/>
+              <Node id="rifle1" name="RifleBulletTable1" inNodeIdList="food1" unlockConditionValueType="Null" unlockConditionValue="0" completeConditionValueType="Money" completeConditionValue="100" addProgressOnCompleted="0"/>
+              <Node id="food1" name="RifleBulletTable1" inNodeIdList="" unlockConditionValueType="Null" unlockConditionValue="0" completeConditionValueType="Money" completeConditionValue="0" addProgressOnCompleted="0"/>
+            </Root>
+            """;
+        using var w = Base(tree: repeated);
+        Assert.True(w.World.Log.Contains("node id 'food1' appears twice", LogLevel.Error));
+        Assert.Equal(2, UnlockManager.YInstance.Nodes.Count);
+
+        UnlockManager.YInstance.GetNode("food1")!.Complete();
+        var rifle = Station("RifleBulletTable1");
+        Assert.True(rifle.IsShowing);
+        // The station keeps its own node: its saved keys and its cost box answer to "rifle1".
+        Assert.Same(UnlockManager.YInstance.GetNode("rifle1"), rifle.data);
+        Assert.Equal("rifle1", rifle.Id);
+        Assert.Same(UnlockManager.YInstance.GetNode("food1"), Station("FoodTable1").data);
     }
 }

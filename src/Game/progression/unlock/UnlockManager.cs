@@ -68,6 +68,14 @@ public class UnlockManager : MonoSingleton<UnlockManager>
             data.completeConditionValue = XmlExtend.GetAttribute<int>(e, "completeConditionValue") / moneyPrice;
             data.addProgressOnCompleted = XmlExtend.GetAttribute<int>(e, "addProgressOnCompleted") == 1;
 
+            if (_unlockObjectDict.ContainsKey(data.id))
+            {
+                // A repeated id would replace a node and corrupt both nodes' saved state; it must not
+                // take over the scene object of the node already loaded either.
+                Log.Error($"Unlock tree: node id '{data.id}' appears twice; the second one is ignored");
+                continue;
+            }
+
             var target = unlockObjects == null || string.IsNullOrEmpty(name) ? null : unlockObjects.Find(name);
             if (target == null)
             {
@@ -84,12 +92,7 @@ public class UnlockManager : MonoSingleton<UnlockManager>
                 }
             }
 
-            if (!_unlockObjectDict.TryAdd(data.id, data))
-            {
-                // A repeated id would silently replace a node and corrupt both nodes' saved state.
-                Log.Error($"Unlock tree: node id '{data.id}' appears twice; the second one is ignored");
-                continue;
-            }
+            _unlockObjectDict.Add(data.id, data);
             _nodesInOrder.Add(data);
             foreach (var pre in XmlExtend.GetAttribute<string>(e, "inNodeIdList").Split('|'))
                 if (pre.Length > 0) data.preUnlockObjectIdList.Add(pre);

@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>The content a station starts with: <see cref="count"/> items of <see cref="type"/>, added once per owner.</summary>
+/// <summary>The content a station starts with: <see cref="count"/> items of <see cref="type"/>, added once per owner (every run when its counts are not saved).</summary>
 public class ContainerDefaultCountAttachmentBase : ContainerAttachmentBase
 {
     public StackObjectType type;
@@ -15,9 +15,13 @@ public class ContainerDefaultCountAttachmentBase : ContainerAttachmentBase
         // An attachment without content (every layout) must not mark the owner as stocked,
         // or a real default-content attachment on the same container would never run.
         if (amount <= 0 || type == StackObjectType.Null) return;
-        string key = SaveKeys.SetDefaultStackObjects(container.OwnerId);
-        if (Prefs.HasKey(key)) return;
-        Prefs.SetInt(key, 1);
+        // A container that saves no counts starts afresh every run, so it is given its content every run.
+        if (container.saveCounts)
+        {
+            string key = SaveKeys.SetDefaultStackObjects(container.OwnerId);
+            if (Prefs.HasKey(key)) return;
+            Prefs.SetInt(key, 1);
+        }
         for (int i = 0; i < amount; i++) container.AddObjectByType(type, null);
     }
 }

@@ -116,7 +116,8 @@ public class StackObjectsContainerBehaviour : Script
         for (int i = 0; i < n; i++)
         {
             var kind = (StackObjectType)i;
-            int saved = saveCounts ? Prefs.GetInt(_countKeys[i], 0) : 0;
+            // Without saving, what the container holds now (its default content) stands in for the saved count.
+            int saved = saveCounts ? Prefs.GetInt(_countKeys[i], 0) : _perTypeObjectAmountDict[i];
             if (_hidden[i])
             {
                 _perTypeObjectAmountDict[i] = 0;
@@ -147,7 +148,7 @@ public class StackObjectsContainerBehaviour : Script
     {
         if (!IsInitialized)
         {
-            Log.Warning("===>未初始化" + Name);
+            Log.Info("===>未初始化" + Name);
             return false;
         }
         if (fixedObject && !fixedObjectType.Contains(item.type)) return false;
