@@ -141,3 +141,31 @@ public class StationTests
         Assert.False(bar.IsShowing);
     }
 }
+
+public class RefusedTransferTests
+{
+    [Fact]
+    public void AnItemTheReceiverRefusesStaysWithTheGiver()
+    {
+        using var w = new StackingWorld();
+        var player = w.MakePlayer(new Vector3(50, 0, 50));
+        // A receptor asking for meat on a container that only takes hamburgers (a misconfigured station).
+        var station = w.MakeStation("FoodTable9", Vector3.Zero, (o, c) =>
+        {
+            c.fixedObject = true;
+            c.fixedObjectType.Add(StackObjectType.Hamburger);
+            var r = o.AddComponent<StackObjectsReceptor>();
+            r.type.Add(StackObjectType.Meat);
+            r.receiveInterval = 0.2f;
+        });
+        w.Frames(2);
+        player.Container.AddObjectByType(StackObjectType.Meat, null);
+        player.Container.AddObjectByType(StackObjectType.Meat, null);
+        player.Transform.Position = Vector3.Zero;
+        w.Step(1.5f);
+        Assert.Equal(0, station.Container.AllStackObjectsAmount);
+        Assert.Equal(2, player.Container.GetMeatNumber());
+        Assert.Equal(2, player.Container.AllStackObjects.Count);
+        Assert.All(player.Container.AllStackObjects, i => Assert.True(i.SceneObject.ActiveSelf));
+    }
+}

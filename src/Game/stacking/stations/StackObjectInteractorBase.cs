@@ -17,6 +17,17 @@ public class StackObjectInteractorBase : Script
     /// <summary>Whether a collider belongs to the player's layer (looked up by the name "Player").</summary>
     protected static bool IsOnPlayerLayer(Collider other) => other.SceneObject.Layer == Layers.NameToLayer("Player");
 
+    /// <summary>
+    /// Moves an item that was just taken out of one container into another. When the receiver refuses it
+    /// (kinds it does not accept, not initialised), the item goes back where it came from instead of being lost.
+    /// </summary>
+    protected static bool Hand(StackObjectBehaviour item, StackObjectsContainerBehaviour from, StackObjectsContainerBehaviour to)
+    {
+        if (to.Add(item)) return true;
+        if (!from.Add(item)) StackObjectsManager.YInstance.RecycleObject(item);
+        return false;
+    }
+
     /// <summary>Analytics names per kind, built once ("Take_Meat"), so handing items over allocates nothing.</summary>
     protected static string[] EventNames(string prefix)
     {

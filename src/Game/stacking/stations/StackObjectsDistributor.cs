@@ -77,7 +77,7 @@ public class StackObjectsDistributor : StackObjectInteractorBase
                 var item = container.RemoveLastStackObject();
                 if (item == null) continue;
                 var kind = item.type;
-                target.Add(item);
+                if (!Hand(item, container, target)) continue;
                 if (target.SceneObject.GetComponentInParent<PlayerBehaviour>() != null)
                     GAInitializer.GAEvent(TakeEvents[(int)kind], 0);
             }

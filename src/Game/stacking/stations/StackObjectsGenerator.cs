@@ -32,8 +32,8 @@ public class StackObjectsGenerator : StackObjectInteractorBase
             if (item != null)
             {
                 if (generateInitTrans != null) item.Transform.Position = generateInitTrans.Position;
-                container.Add(item);
-                item.Transform.LocalScale = Vector3.One;
+                if (container.Add(item)) item.Transform.LocalScale = Vector3.One;
+                else StackObjectsManager.YInstance.RecycleObject(item); // a container that refuses the kind keeps nothing
             }
             _lastIntervalTime = 0;
             return;

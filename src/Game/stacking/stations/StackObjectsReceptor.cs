@@ -56,8 +56,7 @@ public class StackObjectsReceptor : StackObjectInteractorBase
             {
                 if (container.AllStackObjectsAmount >= container.capacity) break;
                 var item = giver.RemoveObjectByType(type[k]);
-                if (item == null) continue;
-                container.Add(item);
+                if (item == null || !Hand(item, giver, container)) continue;
                 if (_reportsPuts == true) GAInitializer.GAEvent(PutEvents[(int)type[k]], 0);
             }
         }
