@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using TazuFramework;
 
 /// <summary>Game-wide state: the fight phase, the money price, the base's progress counter and the developer keys.</summary>
@@ -69,9 +70,12 @@ public class GameManager : MonoSingleton<GameManager>
         if (zqCrossPromo == null) return;
         zqCrossPromo.SetActive(false);
         if (pos.LengthSquared() < 1e-10f || zqCrossPromo.Transform.ChildCount == 0) return;
-        // The widget's first child is its anchored panel; its local x/y is the anchored position.
+        // The widget's first child is its anchored panel. Without a RectTransform it has no anchors,
+        // so its local x/y stands for the anchored position.
         var panel = zqCrossPromo.Transform.GetChild(0);
-        panel.LocalPosition = new Vector3(pos.X, pos.Y, panel.LocalPosition.Z);
+        var rect = panel.SceneObject.GetComponent<RectTransform>();
+        if (rect is not null) rect.AnchoredPosition = pos;
+        else panel.LocalPosition = new Vector3(pos.X, pos.Y, panel.LocalPosition.Z);
     }
 
     protected override void OnFrame()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Quartermaster.Tests.Framework;
 
@@ -117,6 +118,24 @@ public class GameStateTests
 
         gm.zqCrossPromo = null;
         gm.SetZqCrossPromo(true, new Vector2(1, 1)); // no widget in the scene: nothing to do
+    }
+
+    [Fact]
+    public void TheCrossPromotionPanelOfTheInterfaceIsPlacedByItsAnchoredPosition()
+    {
+        using var w = new TestWorld();
+        var gm = GameManager.YInstance;
+        var widget = new SceneObject("ZqCrossPromo");
+        widget.AddComponent<RectTransform>().SizeDelta = new Vector2(750, 1334);
+        var panel = SceneObject.CreateChild("Panel", widget.Transform).AddComponent<RectTransform>();
+        // Anchored to the lower-left corner, so its anchored and local positions differ.
+        panel.AnchorMin = panel.AnchorMax = Vector2.Zero;
+        gm.zqCrossPromo = widget;
+
+        gm.SetZqCrossPromo(true, new Vector2(-380, -722));
+
+        Assert.False(widget.ActiveSelf);
+        Assert.Equal(new Vector2(-380, -722), panel.AnchoredPosition);
     }
 
     [Theory]

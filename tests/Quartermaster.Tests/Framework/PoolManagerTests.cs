@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using TazuFramework;
 
 namespace Quartermaster.Tests.Framework;
@@ -89,6 +90,7 @@ public class PoolManagerTests
     [Theory]
     [InlineData("world", 5f)]
     [InlineData("interface", 105f)] // local to the pool, which sits under the manager at x = 100
+    [InlineData("interface rect", 105f)] // an element of the interface toolkit, whatever its layer
     [InlineData("parent", 15f)]
     [InlineData("destroyed parent", 5f)]
     public void PlacementIsWorldUnlessUnderAParentOrAnInterfaceElement(string where, float expectedWorldX)
@@ -99,6 +101,13 @@ public class PoolManagerTests
         parent.Position = V(10);
         if (where == "interface")
             w.World.Resources.RegisterTemplate("HealBig", () => new SceneObject("HealBig", null) { Layer = Layers.NameToLayer("UI") });
+        if (where == "interface rect")
+            w.World.Resources.RegisterTemplate("HealBig", () =>
+            {
+                var marker = SceneObject.CreateTemplate("HealBig");
+                marker.AddComponent<RectTransform>();
+                return marker;
+            });
         if (where == "destroyed parent")
         {
             EngineObject.Destroy(parent.SceneObject);

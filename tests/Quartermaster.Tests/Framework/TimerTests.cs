@@ -357,6 +357,66 @@ public class TimerTests
         Assert.True(w.World.Log.Contains("boom", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(1, new[] { 1f })]
+    [InlineData(3, new[] { 1f, 2f, 3f })]
+    public void ACallbackThatThrowsStillEndsItsRound(int loops, float[] expected)
+    {
+        using var w = new TestWorld();
+        var fired = new List<float>();
+        var timer = NewOwner().AttachTimer(1f, () =>
+        {
+            fired.Add(Time.TimeSinceStart);
+            throw new InvalidOperationException("payout failed");
+        }).SetLoops(loops);
+
+        w.Step(5f);
+
+        // The money or the item went out before the throw: a round must not pay out again on every frame after.
+        Assert.Equal(expected.Length, fired.Count);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.InRange(fired[i], expected[i] - 1e-3f, expected[i] + (i + 2) * Frame);
+        Assert.Equal(expected.Length, timer.hadLoop);
+        Assert.Equal(0, TimerManager.YInstance.RunningCount);
+    }
+
+    public static TheoryData<string, string[]> NestedOperations => new()
+    {
+        { "kill A", new[] { "c" } },
+        { "cancel all", new string[0] },
+        { "pause A", new[] { "c" } },
+        { "pause all", new string[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NestedOperations))]
+    public void ACallbackThatKillsByIdDuringAnotherOperationLeavesThatOperationWhole(string operation, string[] expected)
+    {
+        using var w = new TestWorld();
+        var m = TimerManager.YInstance;
+        var owner = NewOwner();
+        var fired = new List<string>();
+        owner.AttachTimer(1f, () => fired.Add("b")).SetId("B");
+        owner.AttachTimer(1f, () => fired.Add("a1")).SetId("A")
+            .OnKill(_ => m.KillTimer("B"))
+            .OnPause(_ => m.KillTimer("B"));
+        owner.AttachTimer(1f, () => fired.Add("a2")).SetId("A");
+        owner.AttachTimer(1f, () => fired.Add("c"));
+        w.Frames(1);
+
+        switch (operation)
+        {
+            case "kill A": m.KillTimer("A"); break;
+            case "cancel all": m.CancelAllTimers(); break;
+            case "pause A": m.PauseTimer("A"); break;
+            default: m.PauseAllTimers(); break;
+        }
+        w.Step(2f);
+
+        Assert.Equal(expected, fired);
+        Assert.Empty(m.GetTimers("B"));
+    }
+
     [Fact]
     public void ChangingTheDurationMovesTheFireTimeUntilTheTimerCompletes()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace TazuFramework;
 
@@ -170,5 +171,7 @@ public sealed class YObjectPool : Component
     }
 
     // Interface elements are laid out relative to their canvas, so they keep the location as a local one.
-    private static bool IsInterfaceElement(SceneObject obj) => obj.Layer == Layers.NameToLayer("UI");
+    // An element of the interface toolkit carries a RectTransform; objects put on the "UI" layer count too.
+    private static bool IsInterfaceElement(SceneObject obj) =>
+        obj.GetComponent<RectTransform>() is not null || obj.Layer == Layers.NameToLayer("UI");
 }

@@ -11,7 +11,9 @@ public sealed class TimerManager : MonoSingleton<TimerManager>
     // Killed timers wait here until the next pass before they go back to the pool, so an object whose
     // callback is still on the stack (a timer killing itself) is never handed out again in the same pass.
     private readonly List<YTimer> _toRelease = new();
-    private readonly List<YTimer> _scratch = new();
+    // Working lists of the by-id and all-timer operations. A callback run by one of them (kill, pause)
+    // may start another, so each call takes a list of its own rather than sharing one.
+    private readonly Stack<List<YTimer>> _spareLists = new();
 
     public TimerManager()
     {
@@ -86,48 +88,49 @@ public sealed class TimerManager : MonoSingleton<TimerManager>
 
     public void KillTimer(object? id, bool isComplete = false)
     {
-        CollectById(id);
-        for (int i = 0; i < _scratch.Count; i++) KillTimer(_scratch[i], isComplete);
-        _scratch.Clear();
+        var list = CollectById(id);
+        for (int i = 0; i < list.Count; i++) KillTimer(list[i], isComplete);
+        ReturnList(list);
     }
 
     public void PauseTimer(YTimer? timer) => timer?.Pause();
 
     public void PauseTimer(object? id)
     {
-        CollectById(id);
-        for (int i = 0; i < _scratch.Count; i++) _scratch[i].Pause();
-        _scratch.Clear();
+        var list = CollectById(id);
+        for (int i = 0; i < list.Count; i++) list[i].Pause();
+        ReturnList(list);
     }
 
     public void ResumeTimer(YTimer? timer) => timer?.Resume();
 
     public void ResumeTimer(object? id)
     {
-        CollectById(id);
-        for (int i = 0; i < _scratch.Count; i++) _scratch[i].Resume();
-        _scratch.Clear();
+        var list = CollectById(id);
+        for (int i = 0; i < list.Count; i++) list[i].Resume();
+        ReturnList(list);
     }
 
     public void PauseAllTimers()
     {
-        for (int i = 0; i < timers_Using.Count; i++) timers_Using[i].Pause();
-        for (int i = 0; i < timersToAdd.Count; i++) timersToAdd[i].Pause();
+        var list = CollectAll();
+        for (int i = 0; i < list.Count; i++) list[i].Pause();
+        ReturnList(list);
     }
 
     public void ResumeAllTimers()
     {
-        for (int i = 0; i < timers_Using.Count; i++) timers_Using[i].Resume();
-        for (int i = 0; i < timersToAdd.Count; i++) timersToAdd[i].Resume();
+        var list = CollectAll();
+        for (int i = 0; i < list.Count; i++) list[i].Resume();
+        ReturnList(list);
     }
 
     /// <summary>Kills every running and pending timer without completing it.</summary>
     public void CancelAllTimers()
     {
-        _scratch.AddRange(timers_Using);
-        _scratch.AddRange(timersToAdd);
-        for (int i = 0; i < _scratch.Count; i++) KillTimer(_scratch[i], false);
-        _scratch.Clear();
+        var list = CollectAll();
+        for (int i = 0; i < list.Count; i++) KillTimer(list[i], false);
+        ReturnList(list);
         // Each kill took its timer off the lists; a timer a kill callback registered meanwhile stays pending.
     }
 
@@ -140,11 +143,28 @@ public sealed class TimerManager : MonoSingleton<TimerManager>
         return result;
     }
 
-    private void CollectById(object? id)
+    private List<YTimer> CollectById(object? id)
     {
-        _scratch.Clear();
-        AddById(timers_Using, id, _scratch);
-        AddById(timersToAdd, id, _scratch);
+        var list = RentList();
+        AddById(timers_Using, id, list);
+        AddById(timersToAdd, id, list);
+        return list;
+    }
+
+    private List<YTimer> CollectAll()
+    {
+        var list = RentList();
+        list.AddRange(timers_Using);
+        list.AddRange(timersToAdd);
+        return list;
+    }
+
+    private List<YTimer> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<YTimer>();
+
+    private void ReturnList(List<YTimer> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
     }
 
     private static void AddById(List<YTimer> from, object? id, List<YTimer> into)

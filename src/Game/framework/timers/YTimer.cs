@@ -62,12 +62,20 @@ public sealed class YTimer
     public YTimer Complete()
     {
         hadLoop++;
-        _onComplete?.Invoke();
-        isCompleted = true;
-        if (loops == -1 || hadLoop < loops)
+        try
         {
-            isCompleted = false;
-            _startTime = GetWorldTime();
+            _onComplete?.Invoke();
+        }
+        finally
+        {
+            // Even when the callback throws, this round is over: otherwise the timer would fire again
+            // on every frame after, repeating whatever the callback did before it failed.
+            isCompleted = true;
+            if (loops == -1 || hadLoop < loops)
+            {
+                isCompleted = false;
+                _startTime = GetWorldTime();
+            }
         }
         return this;
     }
