@@ -59,6 +59,9 @@ public abstract class Script : Component
     /// <summary>Runs when the component (or its object) is destroyed, if it was ever created.</summary>
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>Scripts whose destroy handler must run even when their object never became active (clean-up ties) say so.</summary>
+    protected virtual bool DestroyHandlerRunsUncreated => false;
+
     /// <summary>Starts a timed sequence owned by this script; it stops when the object is deactivated or destroyed.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);
 
@@ -88,7 +91,7 @@ public abstract class Script : Component
     {
         if (enabledRunning) World.Current.DisableScript(this, stopCoroutines: true);
         else World.Current.Coroutines.StopAll(this);
-        if (awakened) OnDestroyed();
+        if (awakened || DestroyHandlerRunsUncreated) OnDestroyed();
     }
 }
 

@@ -129,6 +129,20 @@ public class EventBusTests
     }
 
     [Fact]
+    public void ATieOnAnObjectDestroyedBeforeItEverBecameActiveIsUndoneToo()
+    {
+        using var w = new TestWorld();
+        var waiting = new SceneObject("PooledSoldier");
+        waiting.SetActive(false);
+        int heard = 0;
+        EventManager.YInstance.Register<GameWineEvent>(_ => heard++).UnRegisterWhenObjectDestroyed(waiting);
+        EngineObject.Destroy(waiting);
+        w.Frames(1);
+        EventManager.YInstance.Send(new GameWineEvent { winLevel = 1 });
+        Assert.Equal(0, heard);
+    }
+
+    [Fact]
     public void SendingToTenReceiversAllocatesNothingOnceRegistered()
     {
         using var w = new TestWorld();

@@ -16,6 +16,9 @@ public class UnRegisterOnDestroyTrigger : Script
 
     public void RemoveUnRegister(IUnRegister unRegister) => mUnRegisters.Remove(unRegister);
 
+    // A tie made on an object that is destroyed before it ever became active must still be undone.
+    protected override bool DestroyHandlerRunsUncreated => true;
+
     protected override void OnDestroyed()
     {
         foreach (var unRegister in mUnRegisters) unRegister.UnRegister();
