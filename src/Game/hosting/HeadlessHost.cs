@@ -11,7 +11,7 @@ public sealed class HeadlessHost : EngineHost
     private HeadlessHost(WorldOptions options, float frameTime) : base(options, frameTime) { }
 
     /// <summary>Starts the game with its data in <paramref name="dataDir"/> (null: in memory) and loads a scene.</summary>
-    public static HeadlessHost Start(string? dataDir, string scene = GameContent.DemoScene, int seed = 12345,
+    public static HeadlessHost Start(string? dataDir, string scene = GameContent.GameScene, int seed = 12345,
         float frameTime = 1f / 60f, bool logToConsole = false)
     {
         var host = new HeadlessHost(new WorldOptions { DataDir = dataDir, Seed = seed, LogToConsole = logToConsole }, frameTime);
