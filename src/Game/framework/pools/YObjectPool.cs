@@ -109,19 +109,9 @@ public sealed class YObjectPool : Component
     /// <summary>Returns a handed-out copy; copies not handed out by this pool are ignored.</summary>
     public void DeSpawnObject(SceneObject? obj)
     {
-        int index = IndexOfHandedOut(obj);
-        if (index < 0) return;
-        if (obj != null)
-        {
-            obj.GetComponent<IPoolObjectBase>()?.OnDeSpawn();
-            // The hook may have returned it already.
-            index = IndexOfHandedOut(obj);
-            if (index < 0) return;
-            spawnPoolList.RemoveAt(index);
-            poolQueue.Enqueue(obj);
-            ResetObject(obj.Transform);
-        }
-        else spawnPoolList.RemoveAt(index);
+        if (!TakeBack(obj)) return;
+        poolQueue.Enqueue(obj!);
+        ResetObject(obj!.Transform);
     }
 
     public void DeSpawnObjectAll()
@@ -134,17 +124,25 @@ public sealed class YObjectPool : Component
     /// <summary>Like returning a handed-out copy, but the copy is destroyed instead of kept.</summary>
     public void DestroyObject(SceneObject? obj)
     {
+        if (TakeBack(obj)) EngineObject.Destroy(obj);
+    }
+
+    // Takes a handed-out copy off the list after its return hook; false when there is nothing left to keep
+    // (not handed out by this pool, already gone, or returned by the hook itself).
+    private bool TakeBack(SceneObject? obj)
+    {
         int index = IndexOfHandedOut(obj);
-        if (index < 0) return;
-        if (obj != null)
+        if (index < 0) return false;
+        if (obj == null)
         {
-            obj.GetComponent<IPoolObjectBase>()?.OnDeSpawn();
-            index = IndexOfHandedOut(obj);
-            if (index < 0) return;
             spawnPoolList.RemoveAt(index);
-            EngineObject.Destroy(obj);
+            return false;
         }
-        else spawnPoolList.RemoveAt(index);
+        obj.GetComponent<IPoolObjectBase>()?.OnDeSpawn();
+        index = IndexOfHandedOut(obj);
+        if (index < 0) return false;
+        spawnPoolList.RemoveAt(index);
+        return true;
     }
 
     /// <summary>Destroys the pool's object (with its free copies), and first every handed-out copy when asked.</summary>

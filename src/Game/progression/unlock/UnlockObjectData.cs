@@ -17,30 +17,32 @@ public class UnlockObjectData
 
     public bool IsUnlocked
     {
-        get
-        {
-            if (_isUnlocked == -1) _isUnlocked = Prefs.GetInt(SaveKeys.NodeIsUnlocked(id), 0);
-            return _isUnlocked == 1;
-        }
-        set
-        {
-            _isUnlocked = value ? 1 : 0;
-            Prefs.SetInt(SaveKeys.NodeIsUnlocked(id), _isUnlocked);
-        }
+        get => ReadFlag(ref _isUnlocked, UnlockedKey);
+        set => WriteFlag(ref _isUnlocked, UnlockedKey, value);
     }
 
     public bool IsCompleted
     {
-        get
-        {
-            if (_isCompleted == -1) _isCompleted = Prefs.GetInt(SaveKeys.NodeIsCompleted(id), 0);
-            return _isCompleted == 1;
-        }
-        set
-        {
-            _isCompleted = value ? 1 : 0;
-            Prefs.SetInt(SaveKeys.NodeIsCompleted(id), _isCompleted);
-        }
+        get => ReadFlag(ref _isCompleted, CompletedKey);
+        set => WriteFlag(ref _isCompleted, CompletedKey, value);
+    }
+
+    // Built once: the tree is evaluated on every change of what the player carries.
+    private string? _unlockedKey, _completedKey;
+    private string UnlockedKey => _unlockedKey ??= SaveKeys.NodeIsUnlocked(id);
+    private string CompletedKey => _completedKey ??= SaveKeys.NodeIsCompleted(id);
+
+    // -1 in the cache means the saved flag has not been read yet.
+    private static bool ReadFlag(ref int cache, string key)
+    {
+        if (cache == -1) cache = Prefs.GetInt(key, 0);
+        return cache == 1;
+    }
+
+    private static void WriteFlag(ref int cache, string key, bool value)
+    {
+        cache = value ? 1 : 0;
+        Prefs.SetInt(key, cache);
     }
 
     public void Unlock()

@@ -7,8 +7,6 @@ public static class JoyStickToolkit
 {
     private static string language = "";
     private static bool firstGetLanguage = true;
-    private static float ratio;
-    private static bool firstGetRatio = true;
     private static Vector2 canvasSize;
     private static Vector2 canvasSizeScreen;
 
@@ -18,8 +16,6 @@ public static class JoyStickToolkit
         {
             language = "";
             firstGetLanguage = true;
-            ratio = 0;
-            firstGetRatio = true;
             canvasSize = Vector2.Zero;
             canvasSizeScreen = Vector2.Zero;
         });
@@ -34,19 +30,7 @@ public static class JoyStickToolkit
         }
     }
 
-    public static float Ratio
-    {
-        get
-        {
-            if (firstGetRatio)
-            {
-                firstGetRatio = false;
-                var s = Input.ScreenSize;
-                ratio = s.X > 0 ? s.Y / s.X : 0f;
-            }
-            return ratio;
-        }
-    }
+    public static float Ratio => PufferToolkit.Ratio;
 
     // The first canvas's size in canvas units, read until it is known and again whenever the window changes size.
     private static Vector2 CanvasSize
