@@ -5,7 +5,6 @@ namespace Quartermaster;
 /// <summary>Registers the game's scenes and resources with a world; both hosts (window and headless) start here.</summary>
 public static class GameContent
 {
-    public const string LoadingScene = "Loading";
     public const string GameScene = "Game";
     public const string DemoScene = "Demo";
     public const string SupplyDemoScene = "SupplyDemo";
