@@ -46,7 +46,7 @@ public sealed class CoroutineRunner
     {
         var c = new Coroutine { owner = owner };
         c.stack.Push(routine);
-        if (!owner.IsActiveAndEnabled && !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.SceneObject.ActiveInHierarchy)
         {
             c.stopped = true; // like an inactive object: nothing starts
             return c;
