@@ -58,7 +58,11 @@ public sealed class BlobShadows : IDisposable
         if (_groundCount == _grounds.Length) Array.Resize(ref _grounds, _grounds.Length * 2);
         _grounds[_groundCount++] = new Ground
         {
-            Y = centre.Y + halfHeight, MinX = centre.X - ex, MaxX = centre.X + ex, MinZ = centre.Z - ez, MaxZ = centre.Z + ez,
+            Y = centre.Y + halfHeight,
+            MinX = centre.X - ex,
+            MaxX = centre.X + ex,
+            MinZ = centre.Z - ez,
+            MaxZ = centre.Z + ez,
         };
     }
 

@@ -86,19 +86,19 @@ internal static class Instantiator
             case string: return value;
             case EngineObject eo: return map.TryGetValue(eo, out var mapped) ? mapped : eo;
             case Array arr:
-            {
-                var elem = arr.GetType().GetElementType()!;
-                var copy = Array.CreateInstance(elem, arr.Length);
-                for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), elem, map), i);
-                return copy;
-            }
+                {
+                    var elem = arr.GetType().GetElementType()!;
+                    var copy = Array.CreateInstance(elem, arr.Length);
+                    for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), elem, map), i);
+                    return copy;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var elem = value.GetType().GetGenericArguments()[0];
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) copy.Add(CopyValue(item, elem, map));
-                return copy;
-            }
+                {
+                    var elem = value.GetType().GetGenericArguments()[0];
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var item in list) copy.Add(CopyValue(item, elem, map));
+                    return copy;
+                }
         }
         var t = value.GetType();
         if (t.IsValueType) return value;

@@ -79,8 +79,14 @@ public sealed partial class PhysicsWorld
         var b = _colliders[High(key)]!;
         _events[_eventCount++] = new TriggerEvent
         {
-            Key = key, A = a, B = b, SerialA = a.serial, SerialB = b.serial,
-            Phase = phase, RemovedA = removedA, RemovedB = removedB,
+            Key = key,
+            A = a,
+            B = b,
+            SerialA = a.serial,
+            SerialB = b.serial,
+            Phase = phase,
+            RemovedA = removedA,
+            RemovedB = removedB,
         };
     }
 

@@ -45,18 +45,18 @@ internal sealed class SpatialGrid
             return;
         }
         for (int x = x0; x <= x1; x++)
-        for (int z = z0; z <= z1; z++)
-        {
-            if (_count == _items.Length)
+            for (int z = z0; z <= z1; z++)
             {
-                Array.Resize(ref _items, _items.Length * 2);
-                Array.Resize(ref _next, _next.Length * 2);
+                if (_count == _items.Length)
+                {
+                    Array.Resize(ref _items, _items.Length * 2);
+                    Array.Resize(ref _next, _next.Length * 2);
+                }
+                int b = Bucket(x, z);
+                _items[_count] = item;
+                _next[_count] = _heads[b];
+                _heads[b] = _count++;
             }
-            int b = Bucket(x, z);
-            _items[_count] = item;
-            _next[_count] = _heads[b];
-            _heads[b] = _count++;
-        }
     }
 
     /// <summary>Whether two boxes of bounds cover the same cells (so a moved item need not be inserted again).</summary>
@@ -78,11 +78,11 @@ internal sealed class SpatialGrid
             return false;
         for (int i = 0; i < _largeCount; i++) Add(_large[i], ref results, ref count, stamps, stamp);
         for (int x = x0; x <= x1; x++)
-        for (int z = z0; z <= z1; z++)
-        {
-            for (int e = _heads[Bucket(x, z)]; e >= 0; e = _next[e])
-                Add(_items[e], ref results, ref count, stamps, stamp);
-        }
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int e = _heads[Bucket(x, z)]; e >= 0; e = _next[e])
+                    Add(_items[e], ref results, ref count, stamps, stamp);
+            }
         return true;
     }
 

@@ -35,24 +35,24 @@ public static class Eases
                 return t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) * 0.5f : (2f - MathF.Pow(2f, 10f - 20f * t)) * 0.5f;
             case Ease.InBack: return (BackOvershoot + 1f) * t * t * t - BackOvershoot * t * t;
             case Ease.OutBack:
-            {
-                float u = t - 1f;
-                return 1f + (BackOvershoot + 1f) * u * u * u + BackOvershoot * u * u;
-            }
+                {
+                    float u = t - 1f;
+                    return 1f + (BackOvershoot + 1f) * u * u * u + BackOvershoot * u * u;
+                }
             case Ease.InOutBack:
-            {
-                float u = 2f * t;
-                if (t < 0.5f) return u * u * ((BackInOut + 1f) * u - BackInOut) * 0.5f;
-                u -= 2f;
-                return (u * u * ((BackInOut + 1f) * u + BackInOut) + 2f) * 0.5f;
-            }
+                {
+                    float u = 2f * t;
+                    if (t < 0.5f) return u * u * ((BackInOut + 1f) * u - BackInOut) * 0.5f;
+                    u -= 2f;
+                    return (u * u * ((BackInOut + 1f) * u + BackInOut) + 2f) * 0.5f;
+                }
             case Ease.InElastic: return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticPeriod);
             case Ease.OutElastic: return MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f;
             case Ease.InOutElastic:
-            {
-                float s = MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod);
-                return t < 0.5f ? -MathF.Pow(2f, 20f * t - 10f) * s * 0.5f : MathF.Pow(2f, 10f - 20f * t) * s * 0.5f + 1f;
-            }
+                {
+                    float s = MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod);
+                    return t < 0.5f ? -MathF.Pow(2f, 20f * t - 10f) * s * 0.5f : MathF.Pow(2f, 10f - 20f * t) * s * 0.5f + 1f;
+                }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) * 0.5f : (1f + OutBounce(2f * t - 1f)) * 0.5f;

@@ -41,11 +41,11 @@ public static class RichTextParser
                 case Tag.Color: colors.Add(color); break;
                 case Tag.ColorEnd: if (colors.Count > 0) colors.RemoveAt(colors.Count - 1); break;
                 case Tag.Size:
-                {
-                    var top = sizes.Count > 0 ? sizes[^1] : (null, 1f);
-                    sizes.Add(percent ? (top.Abs, top.Scale * size) : (size, 1f));
-                    break;
-                }
+                    {
+                        var top = sizes.Count > 0 ? sizes[^1] : (null, 1f);
+                        sizes.Add(percent ? (top.Abs, top.Scale * size) : (size, 1f));
+                        break;
+                    }
                 case Tag.SizeEnd: if (sizes.Count > 0) sizes.RemoveAt(sizes.Count - 1); break;
             }
             i = close + 1;
