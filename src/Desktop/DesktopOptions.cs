@@ -10,11 +10,12 @@ public sealed class DesktopOptions
         "  --data-dir DIR           folder for the save and the log (default: " + Engine.DataFolder.Default("Quartermaster") + ")\n" +
         "  --scene NAME             scene to start in (default: " + GameContent.GameScene + "; " + GameContent.SupplyDemoScene + " plays itself, " + GameContent.DemoScene + " and RenderCheck check the engine)\n" +
         "  --screenshot FILE        render --frames N frames, save the window as a PNG and exit\n" +
-        "  --size WxH               window size in pixels (default 450x800)\n" +
+        "  --size WxH               window size in pixels (default 450x800, at least " + GameWindow.MinWidth + "x" + GameWindow.MinHeight + ")\n" +
         "  --frames N               frames to render before the screenshot (default 60)\n" +
         "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
         "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
-        "  --dev                    developer mode: frame rate, shapes drawn and bytes allocated a frame; Up/Down change the time scale\n" +
+        "  --dev                    developer mode: frame rate, shapes drawn, bytes allocated a frame and the game speed;\n" +
+        "                           Page Up/Page Down change the speed, C adds money\n" +
         "  --help                   show this text";
 
     public string DataDir { get; private set; } = "";
@@ -73,9 +74,9 @@ public sealed class DesktopOptions
                     var wh = size.Split('x', 'X');
                     if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
                         || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-                        || w < 200 || h < 200 || w > 7680 || h > 4320)
+                        || w < GameWindow.MinWidth || h < GameWindow.MinHeight || w > GameWindow.MaxWidth || h > GameWindow.MaxHeight)
                     {
-                        error = $"--size needs WIDTHxHEIGHT in pixels from 200x200 to 7680x4320, not '{size}'";
+                        error = $"--size needs WIDTHxHEIGHT in pixels from {GameWindow.MinWidth}x{GameWindow.MinHeight} to {GameWindow.MaxWidth}x{GameWindow.MaxHeight}, not '{size}'";
                         return null;
                     }
                     o.Width = w;

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>Developer mode's corner readout: frames per second, how much was drawn and what the last frame allocated.</summary>
+/// <summary>Developer mode's corner readout: frames per second, how much was drawn, what the last frame allocated and the game speed.</summary>
 public sealed class DevOverlay
 {
     private readonly FontSet _fonts;
@@ -12,6 +12,8 @@ public sealed class DevOverlay
     private string _detail = "";
     private int _detailShapes = -1, _detailCommands = -1;
     private long _detailBytes = -1;
+    private string _speed = "";
+    private float _speedScale = float.NaN;
 
     public DevOverlay(FontSet fonts)
     {
@@ -19,7 +21,7 @@ public sealed class DevOverlay
         for (int i = 0; i < _fpsTexts.Length; i++) _fpsTexts[i] = i + " fps";
     }
 
-    public void Draw(int shapes, int commands, long bytesLastFrame)
+    public void Draw(int shapes, int commands, long bytesLastFrame, float timeScale)
     {
         int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
         // Rebuilt only when the counts change, so a still scene allocates nothing.
@@ -30,12 +32,25 @@ public sealed class DevOverlay
             _detailBytes = bytesLastFrame;
             _detail = $"{shapes} shapes, {commands} ui, {bytesLastFrame} B/frame";
         }
+        if (timeScale != _speedScale)
+        {
+            _speedScale = timeScale;
+            _speed = SpeedText(timeScale);
+        }
         const float size = 14f;
         float w = MathF.Max(_fonts.Regular.Width(_fpsTexts[fps], 0, _fpsTexts[fps].Length, size),
-                            _fonts.Regular.Width(_detail, 0, _detail.Length, size)) + 12f;
-        Raylib.DrawRectangleRounded(new Rectangle(4, 4, w, 2 * size + 10), 0.3f, 0, new Raylib_cs.Color((byte)20, (byte)24, (byte)28, (byte)170));
+                  MathF.Max(_fonts.Regular.Width(_detail, 0, _detail.Length, size),
+                            _fonts.Regular.Width(_speed, 0, _speed.Length, size))) + 12f;
+        Raylib.DrawRectangleRounded(new Rectangle(4, 4, w, 3 * size + 12), 0.3f, 0, new Raylib_cs.Color((byte)20, (byte)24, (byte)28, (byte)170));
         var text = fps >= 50 ? new Raylib_cs.Color(150, 230, 150, 255) : fps >= 30 ? new Raylib_cs.Color(240, 210, 120, 255) : new Raylib_cs.Color(240, 130, 120, 255);
         _fonts.Regular.Draw(_fpsTexts[fps], 0, _fpsTexts[fps].Length, new Vector2(10, 8), size, text);
         _fonts.Regular.Draw(_detail, 0, _detail.Length, new Vector2(10, 8 + size + 2), size, new Raylib_cs.Color(220, 224, 228, 255));
+        var speedColour = timeScale == 1f ? new Raylib_cs.Color(220, 224, 228, 255) : new Raylib_cs.Color(240, 210, 120, 255);
+        _fonts.Regular.Draw(_speed, 0, _speed.Length, new Vector2(10, 8 + 2 * (size + 2)), size, speedColour);
     }
+
+    /// <summary>The speed line: the time scale and the keys that change it, and a plain word when it stands still.</summary>
+    public static string SpeedText(float timeScale) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"speed x{timeScale:0.##}{(timeScale <= 0f ? " (stopped)" : "")}  PgUp/PgDn");
 }

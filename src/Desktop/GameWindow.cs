@@ -9,6 +9,9 @@ public sealed class GameWindow : IDisposable
 {
     public const int DefaultWidth = 450;
     public const int DefaultHeight = 800;
+    /// <summary>The smallest window the game lays out for; --size and the window itself keep to it.</summary>
+    public const int MinWidth = 225, MinHeight = 400;
+    public const int MaxWidth = 7680, MaxHeight = 4320;
     public const float FixedFrame = 1f / 60f;
 
     private readonly World _world;
@@ -38,7 +41,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened (no OpenGL 3.3 display?)");
         try
         {
-            Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             _audio = new AudioOutput();
             _fonts = new FontSet();
@@ -70,7 +73,7 @@ public sealed class GameWindow : IDisposable
             world = new World(new WorldOptions { DataDir = dataDir });
             GameContent.Register(world);
             RenderCheckScene.Register(world);
-            DeveloperKeys.Enabled = dev; // the arrows also walk: their time-scale shortcuts only in developer mode
+            world.Service<DeveloperKeys>().Enabled = dev;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -80,8 +83,8 @@ public sealed class GameWindow : IDisposable
         }
         if (!world.HasScene(scene))
         {
+            error = world.NoSuchSceneMessage(scene);
             world.Dispose();
-            error = $"there is no scene '{scene}'";
             exitCode = 2;
             return null;
         }
@@ -149,7 +152,7 @@ public sealed class GameWindow : IDisposable
         _labels.Draw(_scene.View, _scene.Labels);
         _overlay.Render(_world, size);
         long readout = GC.GetAllocatedBytesForCurrentThread();
-        _dev?.Draw(_scene.DrawCount, _overlay.CommandCount, LastFrameAllocations);
+        _dev?.Draw(_scene.DrawCount, _overlay.CommandCount, LastFrameAllocations, _world.Clock.TimeScale);
         readout = GC.GetAllocatedBytesForCurrentThread() - readout; // the readout's own text is not the game's
         int result = screenshotPath is null ? 0 : ScreenshotWriter.Save(screenshotPath);
         Raylib.EndDrawing();

@@ -19,6 +19,12 @@ public sealed partial class World
 
     public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
 
+    /// <summary>The names of the registered scenes, in the order they were registered.</summary>
+    public IReadOnlyCollection<string> SceneNames => _sceneBuilders.Keys;
+
+    /// <summary>What to tell someone who asked for a scene that is not registered: the name and the choices.</summary>
+    public string NoSuchSceneMessage(string name) => $"there is no scene '{name}'; choose one of: {string.Join(", ", _sceneBuilders.Keys)}";
+
     /// <summary>Creates an empty scene that is not yet loaded: objects put in it wait for <see cref="ActivateScene"/>.</summary>
     public Scene CreateScene(string name)
     {
@@ -76,7 +82,7 @@ public sealed partial class World
     }
 
     private SceneBuilder BuilderFor(string name) =>
-        _sceneBuilders.TryGetValue(name, out var b) ? b : throw new InvalidOperationException($"Scene '{name}' is not registered");
+        _sceneBuilders.TryGetValue(name, out var b) ? b : throw new InvalidOperationException(NoSuchSceneMessage(name));
 
     private void AdvanceSceneLoads()
     {

@@ -10,11 +10,12 @@ public sealed class HeadlessHost : EngineHost
 {
     private HeadlessHost(WorldOptions options, float frameTime) : base(options, frameTime) { }
 
-    /// <summary>Starts the game with its data in <paramref name="dataDir"/> (null: in memory) and loads a scene.</summary>
+    /// <summary>Starts the game with its data in <paramref name="dataDir"/> (null: in memory) and loads a scene; <paramref name="developer"/> turns the developer shortcuts on.</summary>
     public static HeadlessHost Start(string? dataDir, string scene = GameContent.GameScene, int seed = 12345,
-        float frameTime = 1f / 60f, bool logToConsole = false)
+        float frameTime = 1f / 60f, bool logToConsole = false, bool developer = false)
     {
         var host = new HeadlessHost(new WorldOptions { DataDir = dataDir, Seed = seed, LogToConsole = logToConsole }, frameTime);
+        host.World.Service<DeveloperKeys>().Enabled = developer;
         GameContent.Register(host.World);
         host.World.LoadScene(scene);
         return host;

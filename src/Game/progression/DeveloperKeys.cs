@@ -1,13 +1,19 @@
 using Engine;
 
 /// <summary>
-/// Whether the developer shortcuts that change the game's time scale (Up and Down arrows) are live.
-/// On the desktop the arrows also walk the player, so these shortcuts are off unless the game runs
-/// in developer mode (the window's --dev); otherwise walking backwards would freeze the game.
+/// The developer shortcuts of one world: whether they are live, and the keys that change the game speed.
+/// They are off unless the game runs in developer mode (the window's --dev). The speed keys are Page Up and
+/// Page Down rather than the arrows, which walk the player; the money key works in developer mode only.
 /// </summary>
-public static class DeveloperKeys
+public sealed class DeveloperKeys
 {
-    public static bool Enabled;
+    public const Key Faster = Key.PageUp;
+    public const Key Slower = Key.PageDown;
+    public const Key Money = Key.C;
 
-    static DeveloperKeys() => World.RegisterStaticReset(() => Enabled = false);
+    /// <summary>Developer mode: the shortcuts act.</summary>
+    public bool Enabled;
+
+    /// <summary>The shortcuts of the running world.</summary>
+    public static DeveloperKeys Current => World.Current.Service<DeveloperKeys>();
 }

@@ -15,7 +15,7 @@ public class GameManager : MonoSingleton<GameManager>
         Blank = 3,
     }
 
-    /// <summary>Money units the developer key C adds to the player.</summary>
+    /// <summary>Money units the developer money key adds to the player.</summary>
     public const int DeveloperMoneyUnits = 200;
 
     private int _gameProgress;
@@ -80,13 +80,14 @@ public class GameManager : MonoSingleton<GameManager>
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.C)) AddDeveloperMoney(DeveloperMoneyUnits);
-        if (!DeveloperKeys.Enabled) return;
-        if (Input.GetKeyDown(Key.Up))
+        var keys = DeveloperKeys.Current;
+        if (!keys.Enabled) return;
+        if (Input.GetKeyDown(DeveloperKeys.Money)) AddDeveloperMoney(DeveloperMoneyUnits);
+        if (Input.GetKeyDown(DeveloperKeys.Faster))
         {
             Time.TimeScale += 1;
         }
-        else if (Input.GetKeyDown(Key.Down))
+        else if (Input.GetKeyDown(DeveloperKeys.Slower))
         {
             float scale = Time.TimeScale;
             Time.TimeScale = scale < 1 ? 0 : scale - 1;

@@ -49,7 +49,7 @@ public class FirstLoopTests
         try
         {
             int carried;
-            using (var host = HeadlessHost.Start(dir, GameContent.GameScene))
+            using (var host = HeadlessHost.Start(dir, GameContent.GameScene, developer: true))
             {
                 host.Step(3f); // meat piles up at the drop
                 var pc = PlayerManager.YInstance.PlayerContainer!;
@@ -69,7 +69,7 @@ public class FirstLoopTests
                 Assert.Equal(0, pc.GetMeatNumber());
                 Assert.Equal(carried, table.Container.GetMeatNumber());
 
-                // C brings developer money; the display counts it in dollars and the first cost box shows.
+                // The developer money key brings money; the display counts it in dollars and the first cost box shows.
                 Tap(host, Key.C);
                 Assert.Equal("$2000", MoneyText());
                 var box = Station("CostBox_Rifle1");

@@ -66,6 +66,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("cannot be used together", "--headless", "--screenshot", "a.png")]
     [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("from 225x400 to 7680x4320, not '200x200'", "--size", "200x200")] // below what the window itself allows
+    [InlineData("from 225x400", "--size", "224x400")]
+    [InlineData("from 225x400", "--size", "225x399")]
+    [InlineData("from 225x400", "--size", "7681x800")]
     public void Bad_options_give_one_reason_and_the_usage(string reason, params string[] args)
     {
         var run = DesktopApp.Run(args, NoDisplay);
@@ -89,7 +93,9 @@ public sealed class CommandLineTests : IDisposable
 
         var scene = DesktopApp.Run(["--headless", "--seconds", "1", "--scene", "Nowhere", "--data-dir", _dir], NoDisplay);
         Assert.True(scene.ExitCode == 2, scene.ToString());
-        Assert.Contains("Nowhere", Assert.Single(scene.ErrorLines));
+        line = Assert.Single(scene.ErrorLines);
+        Assert.Contains("'Nowhere'", line);
+        foreach (var name in new[] { GameContent.GameScene, GameContent.SupplyDemoScene, GameContent.DemoScene }) Assert.Contains(name, line);
     }
 
     [Fact]

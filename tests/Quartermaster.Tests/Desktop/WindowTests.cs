@@ -70,6 +70,17 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_smallest_size_the_command_line_takes_is_the_window_size_it_gets()
+    {
+        var png = Path.Combine(_dir, "small.png");
+        var run = DesktopApp.Run(["--screenshot", png, "--frames", "3", "--size", "225x400", "--data-dir", Path.Combine(_dir, "data")]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(png);
+        Assert.Equal((225, 400), (image.Width, image.Height));
+    }
+
+    [DisplayFact]
     public void Screenshot_that_cannot_be_written_fails_with_a_message()
     {
         var blocker = Path.Combine(_dir, "not-a-folder");

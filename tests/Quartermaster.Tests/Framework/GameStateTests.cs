@@ -51,18 +51,20 @@ public class GameStateTests
     }
 
     [Theory]
-    [InlineData(0.5f, new[] { Key.Down }, 1, 0f)]
-    [InlineData(3f, new[] { Key.Down }, 1, 2f)]
-    [InlineData(1f, new[] { Key.Down }, 1, 0f)]
-    [InlineData(0f, new[] { Key.Down }, 1, 0f)]
-    [InlineData(1f, new[] { Key.Up }, 1, 2f)]
-    [InlineData(1f, new[] { Key.Up }, 3, 2f)]           // held down: counts once
-    [InlineData(1f, new[] { Key.Up, Key.Down }, 1, 2f)] // Up wins the frame
+    [InlineData(0.5f, new[] { Key.PageDown }, 1, 0f)]
+    [InlineData(3f, new[] { Key.PageDown }, 1, 2f)]
+    [InlineData(1f, new[] { Key.PageDown }, 1, 0f)]
+    [InlineData(0f, new[] { Key.PageDown }, 1, 0f)]
+    [InlineData(1f, new[] { Key.PageUp }, 1, 2f)]
+    [InlineData(1f, new[] { Key.PageUp }, 3, 2f)]               // held down: counts once
+    [InlineData(1f, new[] { Key.PageUp, Key.PageDown }, 1, 2f)] // faster wins the frame
+    [InlineData(1f, new[] { Key.Up }, 1, 1f)]                   // the arrows walk and leave the speed alone
+    [InlineData(2f, new[] { Key.Down }, 1, 2f)]
     [InlineData(2f, new[] { Key.C }, 1, 2f)]
     public void DeveloperKeysChangeTheTimeScale(float start, Key[] keys, int framesHeld, float expected)
     {
         using var w = new TestWorld();
-        DeveloperKeys.Enabled = true;
+        DeveloperKeys.Current.Enabled = true;
         _ = GameManager.YInstance;
         w.Frames(1);
         Time.TimeScale = start;
@@ -75,26 +77,45 @@ public class GameStateTests
         Assert.Equal(expected, Time.TimeScale);
     }
 
-    [Fact]
-    public void OutsideDeveloperModeTheArrowsLeaveTheTimeScaleAloneAndCStillPays()
+    [Theory]
+    [InlineData(false, 0)]   // outside developer mode no shortcut acts
+    [InlineData(true, GameManager.DeveloperMoneyUnits)]
+    public void TheDeveloperShortcutsActOnlyInDeveloperModeAndWalkingNeverFreezesTheGame(bool developer, int money)
     {
         var dir = TempDir.Create();
         try
         {
-            using var host = HeadlessHost.Start(dir, GameContent.GameScene);
+            using var host = HeadlessHost.Start(dir, GameContent.GameScene, developer: developer);
             host.Step(0.2f);
-            host.Input.Press(Key.Down); // walking backwards must not freeze the game
-            host.Step(0.5f);
-            host.Input.ReleaseAll();
+            Tap(host, Key.PageUp);
+            Tap(host, Key.PageDown);
+            Tap(host, Key.PageDown);
+            Assert.Equal(developer ? 0f : 1f, Time.TimeScale);
+            Tap(host, Key.PageUp);
             Assert.Equal(1f, Time.TimeScale);
 
-            host.Input.Press(Key.C);
-            host.StepFrames(1);
-            host.Input.ReleaseAll();
-            host.StepFrames(1);
-            Assert.Equal(GameManager.DeveloperMoneyUnits, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
+            // Up once and down twice: only a walk, whatever the mode.
+            foreach (var k in new[] { Key.Up, Key.Down, Key.Down })
+            {
+                host.Input.Press(k);
+                host.Step(0.3f);
+                host.Input.ReleaseAll();
+                host.StepFrames(1);
+            }
+            Assert.Equal(1f, Time.TimeScale);
+
+            Tap(host, Key.C);
+            Assert.Equal(money, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
         }
         finally { TempDir.Delete(dir); }
+    }
+
+    private static void Tap(HeadlessHost host, Key key)
+    {
+        host.Input.Press(key);
+        host.StepFrames(1);
+        host.Input.ReleaseAll();
+        host.StepFrames(1);
     }
 
     [Theory]
