@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quartermaster.SceneBench;
 
 namespace Quartermaster.Desktop;
 

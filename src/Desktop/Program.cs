@@ -1,4 +1,5 @@
 using Engine;
+using Quartermaster.SceneBench;
 
 namespace Quartermaster.Desktop;
 

@@ -24,18 +24,3 @@ public sealed class TestWorld : IDisposable
         if (DataDir.Length > 0) TempDir.Delete(DataDir);
     }
 }
-
-public static class TempDir
-{
-    public static string Create()
-    {
-        var d = Path.Combine(Path.GetTempPath(), "qm-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
-    }
-
-    public static void Delete(string dir)
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-}

@@ -1,3 +1,5 @@
+using Quartermaster.SceneBench;
+
 namespace Quartermaster.Tests.Desktop;
 
 /// <summary>The desktop app's command line: headless runs, the missing-display message, mistakes in the options.</summary>

@@ -142,13 +142,3 @@ public sealed class FixedCapacity : Script
     public int Capacity;
     protected override void OnFirstFrame() => GetComponent<PlayerBehaviour>()!.Container.capacity = Capacity;
 }
-
-/// <summary>A container owner with a fixed id.</summary>
-public sealed class TestOwner : Script, IWithContainer
-{
-    public string FixedId = "";
-    public StackObjectsContainerBehaviour? ContainerRef;
-    public string Id => FixedId;
-    public StackObjectsContainerBehaviour Container => ContainerRef!;
-    public void InitContainer() => ContainerRef!.Init(this);
-}

@@ -1,7 +1,7 @@
 using Engine;
 using TazuFramework;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Measures the framework's hot paths: a resolved manager read and an event send to ten receivers.</summary>
 public static class FrameworkCoreBenchmark

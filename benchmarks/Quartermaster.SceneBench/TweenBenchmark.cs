@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Measures the tween engine: frame cost and allocations with 1 000 tweens running, endless and constantly replaced.</summary>
 public static class TweenBenchmark
@@ -51,7 +51,8 @@ public static class TweenBenchmark
         return sw.Elapsed.TotalMilliseconds * 1e6 / Frames;
     }
 
-    private static Transform[] MakeObjects()
+    /// <summary>A thousand plain objects with a renderer, to carry the tweens.</summary>
+    public static Transform[] MakeObjects()
     {
         var list = new Transform[Count];
         for (int i = 0; i < Count; i++)
@@ -63,7 +64,8 @@ public static class TweenBenchmark
         return list;
     }
 
-    private static void StartEndless(Transform[] objects)
+    /// <summary>Starts one endless tween per object, of eight kinds in turn (moves, jumps, scales, punches, rotations, fades, paths, sequences).</summary>
+    public static void StartEndless(Transform[] objects)
     {
         var path = new[] { new Vector3(0, 0, 5), new Vector3(5, 2, 5), new Vector3(5, 0, 0) };
         for (int i = 0; i < objects.Length; i++)
@@ -94,7 +96,7 @@ public static class TweenBenchmark
     }
 
     /// <summary>One object that starts a new short tween each time the last one completes, as stack items do.</summary>
-    private sealed class Relauncher
+    public sealed class Relauncher
     {
         private readonly Transform _t;
         private readonly Action _onDone;

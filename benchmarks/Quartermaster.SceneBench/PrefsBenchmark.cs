@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Measures preference writes: many in one frame (coalesced), and one a frame over many frames.</summary>
 public static class PrefsBenchmark

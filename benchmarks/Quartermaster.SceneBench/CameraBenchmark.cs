@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Cameras;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Measures the camera's per-frame work: following, blending to a moving shot, and many billboards.</summary>
 public static class CameraBenchmark

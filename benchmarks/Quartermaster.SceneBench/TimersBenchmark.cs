@@ -3,12 +3,12 @@ using System.Numerics;
 using Engine;
 using TazuFramework;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Measures the timer manager with 1 000 running timers, and spawning and returning pooled objects.</summary>
 public static class TimersBenchmark
 {
-    private const int TimerCount = 1000;
+    public const int TimerCount = 1000;
     private const int Frames = 3000;
 
     private sealed class Owner : Script { }
@@ -27,17 +27,31 @@ public static class TimersBenchmark
         PoolCost(o);
     }
 
+    /// <summary>Starts the thousand timers on an owner: durations from 0.05 to 2 s, all looping, each with a progress callback (about 2 000 fire every second).</summary>
+    public static void StartTimers(Component owner)
+    {
+        for (int i = 0; i < TimerCount; i++)
+            owner.AttachTimer(0.05f + (i % 40) * 0.05f, OnFire).SetLoops(-1).OnUpdate(OnProgress);
+    }
+
+    /// <summary>Registers "BenchEffect", a plain pooled object with a renderer.</summary>
+    public static void RegisterEffect(World world) =>
+        world.Resources.RegisterTemplate("BenchEffect", () =>
+        {
+            var t = SceneObject.CreateTemplate("BenchEffect");
+            t.AddComponent<MeshRenderer>();
+            return t;
+        });
+
+    /// <summary>One pass of the manager over its timers, outside a frame.</summary>
+    public static void Pass(TimerManager manager) => manager.UpdateTimers();
+
     private static double FrameCost(bool withTimers, TextWriter o)
     {
         using var host = new EngineHost(new WorldOptions { LogToConsole = false });
         var owner = new SceneObject("Owner").AddComponent<Owner>();
         var manager = TimerManager.YInstance;
-        if (withTimers)
-        {
-            // Durations from 0.05 to 2 s, all looping, each with a progress callback: about 2 000 fire every second.
-            for (int i = 0; i < TimerCount; i++)
-                owner.AttachTimer(0.05f + (i % 40) * 0.05f, OnFire).SetLoops(-1).OnUpdate(OnProgress);
-        }
+        if (withTimers) StartTimers(owner);
         host.StepFrames(300); // warm up: every code path jitted, lists at their final size
 
         double perFrame = Benchmarks.NanosPerOp(Frames, () => host.StepFrames(Frames));
@@ -83,12 +97,7 @@ public static class TimersBenchmark
     private static void PoolCost(TextWriter o)
     {
         using var host = new EngineHost(new WorldOptions { LogToConsole = false });
-        host.World.Resources.RegisterTemplate("BenchEffect", () =>
-        {
-            var t = SceneObject.CreateTemplate("BenchEffect");
-            t.AddComponent<MeshRenderer>();
-            return t;
-        });
+        RegisterEffect(host.World);
         var pools = ObjectPoolManager.YInstance;
         pools.AddPoolObjectNumber("BenchEffect", 64);
         var held = new SceneObject[32];

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Measures a frame of the game scene while the player walks with the joystick or the keys, and what it allocates.</summary>
 public static class PlayerBenchmark

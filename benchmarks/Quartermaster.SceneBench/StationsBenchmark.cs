@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Measures the base with every station open: an idle frame, a frame standing in a cost box, seat claims and the pad's check.</summary>
 public static class StationsBenchmark

@@ -1,21 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Quartermaster.Fixtures;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Measures containers (adds and removes) and a running base of generators and distributors (time and bytes a frame).</summary>
 public static class StackingBenchmark
 {
-    private sealed class Owner : Script, IWithContainer
-    {
-        public string FixedId = "";
-        public StackObjectsContainerBehaviour? Holder;
-        public string Id => FixedId;
-        public StackObjectsContainerBehaviour Container => Holder!;
-        public void InitContainer() => Holder!.Init(this);
-    }
-
     /// <summary>Keeps the benchmark base flowing: full generator piles and full receivers are emptied back into the pool.</summary>
     private sealed class Drain : Script
     {
@@ -66,11 +58,11 @@ public static class StackingBenchmark
         var obj = new SceneObject(id);
         obj.SetActive(false);
         obj.Transform.Position = at;
-        var owner = obj.AddComponent<Owner>();
+        var owner = obj.AddComponent<TestOwner>();
         owner.FixedId = id;
         var c = obj.AddComponent<StackObjectsContainerBehaviour>();
         c.capacity = capacity;
-        owner.Holder = c;
+        owner.ContainerRef = c;
         if (layout) obj.AddComponent<ContainerOrderAttachmentSingle>();
         if (trigger)
         {

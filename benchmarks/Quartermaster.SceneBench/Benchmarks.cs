@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quartermaster;
+namespace Quartermaster.SceneBench;
 
 /// <summary>Named benchmark commands ("--bench NAME"); each prints its own figures.</summary>
 public static class Benchmarks
