@@ -30,7 +30,7 @@ public static class HeadlessRun
             }
             wall.Stop();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"headless: scene {options.Scene}, {world.Clock.FrameCount} frames, {world.Clock.Time:0.00} s of game time in {wall.Elapsed.TotalSeconds:0.000} s, {objects} objects, {warnings} warnings, {failures} errors"));
+                $"headless: scene {options.Scene}, {world.Clock.FrameCount} frames, {world.Clock.TimeAsDouble:0.00} s of game time in {wall.Elapsed.TotalSeconds:0.000} s, {objects} objects, {warnings} warnings, {failures} errors"));
         }
         return 0;
     }

@@ -8,7 +8,7 @@ public sealed class Coroutine
     internal Script? owner;
     internal readonly Stack<IEnumerator> stack = new();
     internal object? waiting;
-    internal float waitUntil;
+    internal double waitUntil;
     internal bool stopped;
 
     public bool IsRunning => !stopped;
@@ -87,8 +87,8 @@ public sealed class CoroutineRunner
     private static bool Ready(Coroutine c, GameClock clock) => c.waiting switch
     {
         null => true,
-        WaitForSeconds => clock.Time >= c.waitUntil,
-        WaitForSecondsRealtime => clock.RealTimeSinceStart >= c.waitUntil,
+        WaitForSeconds => clock.TimeAsDouble >= c.waitUntil,
+        WaitForSecondsRealtime => clock.RealTimeSinceStartAsDouble >= c.waitUntil,
         WaitUntil w => w.Condition(),
         _ => true,
     };
@@ -111,8 +111,8 @@ public sealed class CoroutineRunner
             switch (top.Current)
             {
                 case IEnumerator nested: c.stack.Push(nested); continue;
-                case WaitForSeconds w: c.waiting = w; c.waitUntil = clock.Time + w.Seconds; return;
-                case WaitForSecondsRealtime w: c.waiting = w; c.waitUntil = clock.RealTimeSinceStart + w.Seconds; return;
+                case WaitForSeconds w: c.waiting = w; c.waitUntil = clock.TimeAsDouble + w.Seconds; return;
+                case WaitForSecondsRealtime w: c.waiting = w; c.waitUntil = clock.RealTimeSinceStartAsDouble + w.Seconds; return;
                 case WaitUntil w:
                     if (w.Condition()) continue;
                     c.waiting = w; return;

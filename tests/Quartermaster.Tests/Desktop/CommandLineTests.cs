@@ -27,6 +27,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Headless_hour_reports_exactly_an_hour_of_game_time()
+    {
+        // The clock once summed frames in float and reported 3597.21 s here.
+        var run = DesktopApp.Run(["--headless", "--seconds", "3600", "--data-dir", _dir], NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(run.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("216000 frames", line);
+        Assert.Contains("3600.00 s of game time", line);
+    }
+
+    [Fact]
     public void A_display_whose_server_is_gone_is_refused_instead_of_crashing()
     {
         // A stopped X server can leave its socket file behind; the window library would segfault on it.

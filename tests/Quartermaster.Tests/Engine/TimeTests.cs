@@ -47,6 +47,36 @@ public class TimeTests
     }
 
     [Fact]
+    public void AnHourOfSixtiethsAddsUpToAnHour()
+    {
+        // A float sum of 1/60 s steps ends at 3597 s; the clock must end where the frames do.
+        using var w = new TestWorld();
+        w.Frames(216_000);
+        Assert.Equal(216_000 * (double)(1f / 60f), w.World.Clock.TimeAsDouble, 6);
+        Assert.Equal(3600f, Time.TimeSinceStart, 1);
+        Assert.Equal(3600f, Time.RealTimeSinceStart, 1);
+    }
+
+    [Fact]
+    public void TheClockKeepsAdvancingDaysIntoASession()
+    {
+        using var host = new EngineHost(new WorldOptions { LogToConsole = false, MaximumDeltaTime = 3600f });
+        for (int i = 0; i < 30 * 24; i++) host.World.Tick(3600f);
+        var clock = host.World.Clock;
+        Assert.Equal(30 * 86400.0, clock.TimeAsDouble);
+
+        // Past 2^19 s a float clock no longer moves for a 1/60 s frame; physics and timers stop with it.
+        int stepsBefore = 0;
+        var counter = new SceneObject("C").AddComponent<StepCounter>();
+        host.StepFrames(600);
+        stepsBefore = counter.Steps;
+        Assert.Equal(30 * 86400.0 + 600 * (double)(1f / 60f), clock.TimeAsDouble, 6);
+        Assert.InRange(stepsBefore, 499, 501);
+        Assert.Equal(10f, counter.Scaled, 3);
+        Assert.Equal((float)clock.TimeAsDouble, clock.Time);
+    }
+
+    [Fact]
     public void SeededRandomRepeats()
     {
         var a = new Rng(7);

@@ -19,10 +19,11 @@ public sealed class StackingWorld : IDisposable
     public string DataDir { get; }
     public StackObjectsManager Pool { get; }
 
-    public StackingWorld(string? dataDir = null, bool animate = true, float frameTime = 0.02f)
+    /// <param name="maximumDeltaTime">Longest frame the clock takes; tests that skip days of game time raise it.</param>
+    public StackingWorld(string? dataDir = null, bool animate = true, float frameTime = 0.02f, float maximumDeltaTime = 1f / 3f)
     {
         DataDir = dataDir ?? TempDir.Create();
-        Host = new EngineHost(new WorldOptions { DataDir = DataDir, LogToConsole = false }, frameTime);
+        Host = new EngineHost(new WorldOptions { DataDir = DataDir, LogToConsole = false, MaximumDeltaTime = maximumDeltaTime }, frameTime);
         var poolObject = new SceneObject("StackObjectsManager");
         poolObject.SetActive(false);
         var pool = poolObject.AddComponent<StackObjectsManager>();

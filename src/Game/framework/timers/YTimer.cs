@@ -18,8 +18,9 @@ public sealed class YTimer
 
     private Action? _onComplete;
     private Action<float>? _onUpdate;
-    private float _startTime;
-    private float _lastUpdateTime;
+    // Points on the timer's clock in full precision, so a timer started days into a session still fires on time.
+    private double _startTime;
+    private double _lastUpdateTime;
     private float? _timeElapsedBeforeCancel;
     private float? _timeElapsedBeforePause;
     private Component? _autoDestroyOwner;
@@ -53,7 +54,7 @@ public sealed class YTimer
         _timeElapsedBeforeCancel = null;
         _autoDestroyOwner = autoDestroyOwner;
         _hasAutoDestroyOwner = autoDestroyOwner is not null;
-        _startTime = GetWorldTime();
+        _startTime = WorldTime;
         _lastUpdateTime = _startTime;
         return this;
     }
@@ -74,7 +75,7 @@ public sealed class YTimer
             if (loops == -1 || hadLoop < loops)
             {
                 isCompleted = false;
-                _startTime = GetWorldTime();
+                _startTime = WorldTime;
             }
         }
         return this;
@@ -123,7 +124,7 @@ public sealed class YTimer
     public void Update()
     {
         if (isDone) return;
-        float now = GetWorldTime();
+        double now = WorldTime;
         if (isPaused)
         {
             _startTime += now - _lastUpdateTime;
@@ -134,7 +135,7 @@ public sealed class YTimer
         _onUpdate?.Invoke(GetTimeElapsed());
         // The progress callback may have killed this timer.
         if (isDone) return;
-        if (now >= GetFireTime()) Complete();
+        if (now >= _startTime + duration) Complete();
     }
 
     public YTimer SetLoops(int loops)
@@ -160,9 +161,9 @@ public sealed class YTimer
     {
         if (useRealTime != usesRealTime)
         {
-            float before = GetWorldTime();
+            double before = WorldTime;
             usesRealTime = useRealTime;
-            float shift = GetWorldTime() - before;
+            double shift = WorldTime - before;
             _startTime += shift;
             _lastUpdateTime += shift;
         }
@@ -201,10 +202,10 @@ public sealed class YTimer
 
     public float GetTimeElapsed()
     {
-        if (isCompleted || GetWorldTime() >= GetFireTime()) return duration;
+        if (isCompleted || WorldTime >= _startTime + duration) return duration;
         if (_timeElapsedBeforeCancel.HasValue) return _timeElapsedBeforeCancel.Value;
         if (_timeElapsedBeforePause.HasValue) return _timeElapsedBeforePause.Value;
-        return GetWorldTime() - _startTime;
+        return (float)(WorldTime - _startTime);
     }
 
     public float GetTimeRemaining() => duration - GetTimeElapsed();
@@ -213,10 +214,12 @@ public sealed class YTimer
 
     public float GetRatioRemaining() => GetTimeRemaining() / duration;
 
-    public float GetFireTime() => _startTime + duration;
+    public float GetFireTime() => (float)(_startTime + duration);
 
     /// <summary>The timer's clock: scaled game time since start-up, or unscaled real time.</summary>
-    public float GetWorldTime() => usesRealTime ? Time.RealTimeSinceStart : Time.TimeSinceStart;
+    public float GetWorldTime() => (float)WorldTime;
 
-    public float GetTimeDelta() => GetWorldTime() - _lastUpdateTime;
+    private double WorldTime => usesRealTime ? Time.RealTimeSinceStartAsDouble : Time.TimeSinceStartAsDouble;
+
+    public float GetTimeDelta() => (float)(WorldTime - _lastUpdateTime);
 }

@@ -23,7 +23,7 @@ public class CostBoxBehaviour : StackObjectInteractorBase
     public Component? lockObject;
     private float _interval = 0.1f;
     private float _preCount = 0.1f;
-    private float _lastCostTime;
+    private double _lastCostTime;
     private Tween _scaleTween;
 
     private string _countKey = "";
@@ -177,7 +177,7 @@ public class CostBoxBehaviour : StackObjectInteractorBase
             return;
         }
         var payer = _playerContainer;
-        float now = Time.TimeSinceStart;
+        double now = Time.TimeSinceStartAsDouble;
         if (payer == null || now - _lastCostTime < _interval || payer.GetStackObjectsAmountByType(costObjectType) <= 0) return;
 
         for (int i = 0; i < _preCount && payer.GetStackObjectsAmountByType(costObjectType) > 0; i++)

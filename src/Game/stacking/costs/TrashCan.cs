@@ -10,7 +10,7 @@ public class TrashCan : StackObjectInteractorBase
     private bool _isPlayerStaying;
     private float _interval = 0.1f;
     private float _preCount = 0.1f;
-    private float _lastCostTime;
+    private double _lastCostTime;
     private Tween _scaleTween;
 
     public bool IsPlayerStaying => _isPlayerStaying;
@@ -63,7 +63,7 @@ public class TrashCan : StackObjectInteractorBase
             SceneObject.SetActive(false);
             return;
         }
-        float now = Time.TimeSinceStart;
+        double now = Time.TimeSinceStartAsDouble;
         if (!_isPlayerStaying || now - _lastCostTime < _interval) return;
         for (int c = 0; c < _playerContainer.Count; c++)
         {

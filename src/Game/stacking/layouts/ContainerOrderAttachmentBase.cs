@@ -7,7 +7,7 @@ public class ContainerOrderAttachmentBase : ContainerDefaultCountAttachmentBase
 
     protected List<StackObjectBehaviour> _stackObjectList = new();
     protected bool _readyOrder;
-    protected float _readyOrderTime;
+    protected double _readyOrderTime;
 
     public override void Init(StackObjectsContainerBehaviour container)
     {
@@ -19,7 +19,7 @@ public class ContainerOrderAttachmentBase : ContainerDefaultCountAttachmentBase
     public void ReadyOrderStackObjects(List<StackObjectBehaviour> list)
     {
         _readyOrder = true;
-        _readyOrderTime = Engine.Time.TimeSinceStart;
+        _readyOrderTime = Engine.Time.TimeSinceStartAsDouble;
         _stackObjectList = list;
     }
 

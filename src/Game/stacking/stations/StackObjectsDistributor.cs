@@ -7,7 +7,7 @@ public class StackObjectsDistributor : StackObjectInteractorBase
 
     private float _distributeInterval = 0.1f;
     private float _distributeCountPreTime = 1f;
-    private float _lastIntervalTime;
+    private double _lastIntervalTime;
     private readonly List<StackObjectsContainerBehaviour> _distributeTargetContainer = new();
     public bool isMoney;
 
@@ -51,7 +51,7 @@ public class StackObjectsDistributor : StackObjectInteractorBase
     {
         var container = Container;
         if (!IsInitialized || container == null) return;
-        float now = Time.TimeSinceStart;
+        double now = Time.TimeSinceStartAsDouble;
         if (now - _lastIntervalTime < _distributeInterval || _distributeTargetContainer.Count == 0) return;
         for (int i = _distributeTargetContainer.Count - 1; i >= 0; i--)
         {

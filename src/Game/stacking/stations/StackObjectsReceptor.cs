@@ -7,7 +7,7 @@ public class StackObjectsReceptor : StackObjectInteractorBase
 
     public List<StackObjectType> type = new();
     public float receiveInterval = 1f;
-    private float _lastIntervalTime;
+    private double _lastIntervalTime;
     private readonly List<StackObjectsContainerBehaviour> _receiveTargetContainer = new();
     private bool? _reportsPuts;
 
@@ -38,7 +38,7 @@ public class StackObjectsReceptor : StackObjectInteractorBase
             return;
         }
         container.HideMax();
-        float now = Time.TimeSinceStart;
+        double now = Time.TimeSinceStartAsDouble;
         if (now - _lastIntervalTime < receiveInterval) return;
 
         for (int i = _receiveTargetContainer.Count - 1; i >= 0; i--)
