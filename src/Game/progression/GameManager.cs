@@ -18,7 +18,7 @@ public class GameManager : MonoSingleton<GameManager>
     /// <summary>Money units the developer money key adds to the player.</summary>
     public const int DeveloperMoneyUnits = 200;
 
-    private int _gameProgress;
+    private readonly SavedInt _gameProgress = new(SaveKeys.GAMEPROGRESS, 0);
     /// <summary>The cross-promotion widget placed in the scene; kept hidden.</summary>
     public SceneObject? zqCrossPromo;
     /// <summary>True while a naval-battle transition runs.</summary>
@@ -35,23 +35,14 @@ public class GameManager : MonoSingleton<GameManager>
 
     public GameManager()
     {
-        _gameProgress = -1;
         moneyPrice = 1;
     }
 
     /// <summary>Completed unlock-tree nodes that add progress; read from the store once, saved on every write.</summary>
     public int GameProgress
     {
-        get
-        {
-            if (_gameProgress == -1) _gameProgress = Prefs.GetInt(SaveKeys.GAMEPROGRESS, 0);
-            return _gameProgress;
-        }
-        set
-        {
-            _gameProgress = value;
-            Prefs.SetInt(SaveKeys.GAMEPROGRESS, value);
-        }
+        get => _gameProgress.Value;
+        set => _gameProgress.Value = value;
     }
 
     public override void Init()

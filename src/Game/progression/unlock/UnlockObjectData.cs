@@ -12,37 +12,21 @@ public class UnlockObjectData
     public StackObjectType completeConditionValueType;
     public int completeConditionValue;
     public bool addProgressOnCompleted;
-    private int _isUnlocked = -1;
-    private int _isCompleted = -1;
+    // Made on first use, once the id is set; the tree is evaluated on every change of what the player carries.
+    private SavedInt? _isUnlocked, _isCompleted;
+    private SavedInt Unlocked => _isUnlocked ??= new SavedInt(SaveKeys.NodeIsUnlocked(id), 0);
+    private SavedInt Completed => _isCompleted ??= new SavedInt(SaveKeys.NodeIsCompleted(id), 0);
 
     public bool IsUnlocked
     {
-        get => ReadFlag(ref _isUnlocked, UnlockedKey);
-        set => WriteFlag(ref _isUnlocked, UnlockedKey, value);
+        get => Unlocked.Value == 1;
+        set => Unlocked.Value = value ? 1 : 0;
     }
 
     public bool IsCompleted
     {
-        get => ReadFlag(ref _isCompleted, CompletedKey);
-        set => WriteFlag(ref _isCompleted, CompletedKey, value);
-    }
-
-    // Built once: the tree is evaluated on every change of what the player carries.
-    private string? _unlockedKey, _completedKey;
-    private string UnlockedKey => _unlockedKey ??= SaveKeys.NodeIsUnlocked(id);
-    private string CompletedKey => _completedKey ??= SaveKeys.NodeIsCompleted(id);
-
-    // -1 in the cache means the saved flag has not been read yet.
-    private static bool ReadFlag(ref int cache, string key)
-    {
-        if (cache == -1) cache = Prefs.GetInt(key, 0);
-        return cache == 1;
-    }
-
-    private static void WriteFlag(ref int cache, string key, bool value)
-    {
-        cache = value ? 1 : 0;
-        Prefs.SetInt(key, cache);
+        get => Completed.Value == 1;
+        set => Completed.Value = value ? 1 : 0;
     }
 
     public void Unlock()

@@ -6,13 +6,12 @@ using Engine.UI;
 public class UpgradeData
 {
     public UpgradeType upgradeType;
-    private int _level;
+    private readonly SavedInt _level;
     /// <summary>Advert-paid upgrades of this kind in this run of the game (not saved).</summary>
     public int hadVideoUpgradeNumberCurrentSession;
     private int _hadVideoUpgradeNumberToday;
 
     private readonly UpgradeContent.Row _row;
-    private readonly string _levelKey;
     // The daily key is the game config's prefix + the kind name, built again only when the prefix changes.
     private string? _videoKeyPrefix;
     private string _videoKey = "";
@@ -20,26 +19,20 @@ public class UpgradeData
     public UpgradeData(UpgradeType upgradeType)
     {
         this.upgradeType = upgradeType;
-        _level = -1;
         hadVideoUpgradeNumberCurrentSession = 0;
         _hadVideoUpgradeNumberToday = -1;
         _row = UpgradeContent.Of(upgradeType);
-        _levelKey = SaveKeys.UpgradeLevel(upgradeType.ToString());
+        _level = new SavedInt(SaveKeys.UpgradeLevel(upgradeType.ToString()), 1);
     }
 
     /// <summary>The level, 1 to <see cref="MaxLevel"/>; writing it tells the level listeners and saves it.</summary>
     public int Level
     {
-        get
-        {
-            if (_level == -1) _level = Math.Clamp(Prefs.GetInt(_levelKey, 1), 1, MaxLevel);
-            return _level;
-        }
+        get => Math.Clamp(_level.Value, 1, MaxLevel);
         set
         {
-            _level = Math.Clamp(value, 1, MaxLevel);
+            _level.Value = Math.Clamp(value, 1, MaxLevel);
             UpgradeManager.YInstance.InvokeAction(upgradeType);
-            Prefs.SetInt(_levelKey, _level);
         }
     }
 

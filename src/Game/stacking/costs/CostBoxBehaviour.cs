@@ -9,7 +9,8 @@ public class CostBoxBehaviour : StackObjectInteractorBase
     public MeshRenderer? progress;
     /// <summary>What the player pays (the label shows it in dollars).</summary>
     public StackObjectType costObjectType;
-    private int _completeConditionCount = -1;
+    // Under the node's key once the box knows its node.
+    private SavedInt? _completeConditionCount;
     /// <summary>The visible price part of the box.</summary>
     public SceneObject? cost;
     public TextLabel3D? costValueText;
@@ -26,7 +27,6 @@ public class CostBoxBehaviour : StackObjectInteractorBase
     private double _lastCostTime;
     private Tween _scaleTween;
 
-    private string _countKey = "";
     private bool _waitingForSoldiers;
     private Action<SoldierBehaviour>? _onePersonGenerated;
     private int _shownCount = int.MinValue;
@@ -38,19 +38,13 @@ public class CostBoxBehaviour : StackObjectInteractorBase
     public float Interval => _interval;
     public float PreCount => _preCount;
 
-    /// <summary>Money units still to pay; read once from the store, saved at every change.</summary>
+    /// <summary>Money units still to pay (-1 before the box has its node); read once from the store, saved at every change.</summary>
     public int CompleteConditionCount
     {
-        get
-        {
-            if (_completeConditionCount == -1 && Data != null)
-                _completeConditionCount = Prefs.GetInt(_countKey, Data.completeConditionValue);
-            return _completeConditionCount;
-        }
+        get => _completeConditionCount?.Value ?? -1;
         set
         {
-            _completeConditionCount = value;
-            if (Data != null) Prefs.SetInt(_countKey, value);
+            if (_completeConditionCount != null) _completeConditionCount.Value = value;
             UpdateConditionText();
         }
     }
@@ -58,8 +52,7 @@ public class CostBoxBehaviour : StackObjectInteractorBase
     public override void Init(UnlockObjectData unlockObjectData, StackObjectsContainerBehaviour? container)
     {
         base.Init(unlockObjectData, container);
-        _countKey = SaveKeys.NodeCompleteConditionCount(unlockObjectData.id);
-        _completeConditionCount = -1;
+        _completeConditionCount = new SavedInt(SaveKeys.NodeCompleteConditionCount(unlockObjectData.id), unlockObjectData.completeConditionValue);
         UpdateConditionText();
 
         if (isNeedSoldierNumber && CostBoxSoldierCondition.CreatableSoldierCount < needSoldierNumber)
