@@ -175,7 +175,7 @@ public sealed partial class World : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        try { Prefs.Flush(); } catch (Exception e) { Log.Exception(e); }
+        try { Prefs.Dispose(); } catch (Exception e) { Log.Exception(e); }
         Log.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
     }

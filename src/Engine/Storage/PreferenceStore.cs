@@ -1,114 +1,165 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text.Json;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
 /// <summary>
 /// The key-value preference store (ints, floats, strings) kept in one JSON file in the data folder.
-/// Reads and writes act on memory at once; every frame that changed something ends with one
-/// snapshot of the whole store, which a writer thread puts on disk atomically (temporary file,
-/// flush to disk, rename). A crash therefore leaves either the previous or the new file, never a
-/// half-written one. A damaged file is set aside as a backup and the game starts from defaults.
+/// Reads and writes act on memory at once; every frame that changed something ends by handing just
+/// those changes to a writer thread, which keeps its own copy and puts the whole file on disk
+/// atomically. A crash therefore leaves either the previous or the new file, never a half-written one.
+/// A damaged file gives up only what cannot be read; the original is kept as a backup.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
 
-    private enum Kind : byte { Int, Float, String }
-
-    private struct Entry
+    private struct Slot
     {
-        public Kind Kind;
-        public int Int;
-        public float Float;
-        public string? String;
+        public PreferenceValue Value;
+        /// <summary>The key is already in this frame's list of changes.</summary>
+        public bool Queued;
     }
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private readonly List<string> _sortedKeys = new();
-    private bool _keysDirty = true;
-    private readonly Logger _log;
-    private readonly SnapshotWriter? _writer;
-    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
-    private readonly Utf8JsonWriter _json;
+    private readonly Dictionary<string, Slot> _entries = new(StringComparer.Ordinal);
+    private readonly List<string> _changed = new();
+    private readonly List<PreferenceChange> _batch = new();
     private bool _dirty;
+    private bool _cleared;
+    private bool _rewrite;
+    private readonly Logger _log;
+    private readonly PreferenceWriter? _writer;
+    private PreferenceWriter.WriteStatus? _seenStatus;
+    private readonly HashSet<string> _loggedProblems = new(StringComparer.Ordinal);
+    private HashSet<string>? _reportedKinds;
 
     /// <summary>Full path of the preference file, or null when the store lives in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Snapshots handed to the writer so far (one per frame that changed something).</summary>
+    /// <summary>Batches of changes handed to the writer so far (one per frame that changed something).</summary>
     public int SnapshotCount { get; private set; }
 
+    /// <summary>Why progress is not being saved at the moment, in the player's words; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised on the game thread when <see cref="SaveProblem"/> changes.</summary>
+    public event Action<string?>? SaveProblemChanged;
+
+    /// <summary>Files the writer has put on disk so far.</summary>
+    public int WriteCount => _writer?.WriteCount ?? 0;
+
+    /// <summary>Writes after which the folder itself was synced too (zero where the system cannot).</summary>
+    public int FolderSyncCount => _writer?.FolderSyncCount ?? 0;
+
+    /// <summary>
+    /// Opens the store in <paramref name="dataDir"/> (null: memory only). A save that exists but cannot be
+    /// read, or is not a regular file, stops the start with a <see cref="DataFolderException"/> and is left alone.
+    /// </summary>
     public PreferenceStore(string? dataDir, Logger log)
     {
         _log = log;
-        _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = false, SkipValidation = true });
         if (dataDir is null) return;
         Directory.CreateDirectory(dataDir);
         FilePath = Path.Combine(dataDir, FileName);
-        Load(FilePath);
-        _writer = new SnapshotWriter(FilePath, log);
+        var file = Load(FilePath, out bool canSave);
+        foreach (var (key, value) in file.Entries) _entries[key] = new Slot { Value = value };
+        if (canSave) _writer = new PreferenceWriter(FilePath, file.Entries, file.Version, file.Unknown);
+        else SetProblem("the damaged save could not be backed up, so it is not written over");
     }
 
     public int Count => _entries.Count;
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_entries.TryGetValue(key, out var s)) return defaultValue;
+        if (s.Value.Kind == PreferenceKind.Int) return s.Value.Int;
+        ReportKind(key, s.Value, "an int", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!_entries.TryGetValue(key, out var s)) return defaultValue;
+        if (s.Value.Kind == PreferenceKind.Float) return s.Value.Float;
+        ReportKind(key, s.Value, "a float", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_entries.TryGetValue(key, out var s)) return defaultValue;
+        if (s.Value.Kind == PreferenceKind.String) return s.Value.String!;
+        ReportKind(key, s.Value, "a string", "\"" + defaultValue + "\"");
+        return defaultValue;
+    }
 
-    public void SetInt(string key, int value) => Set(key, new Entry { Kind = Kind.Int, Int = value });
-    public void SetFloat(string key, float value) => Set(key, new Entry { Kind = Kind.Float, Float = value });
-    public void SetString(string key, string value) => Set(key, new Entry { Kind = Kind.String, String = value ?? "" });
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key)) { _dirty = true; _keysDirty = true; }
+        if (!_entries.Remove(key, out var old)) return;
+        _dirty = true;
+        if (_writer is not null && !old.Queued) _changed.Add(key);
     }
 
     public void DeleteAll()
     {
         if (_entries.Count == 0) return;
         _entries.Clear();
+        _changed.Clear();
+        _cleared = true;
         _dirty = true;
-        _keysDirty = true;
     }
 
-    private void Set(string key, Entry value)
+    private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_entries.TryGetValue(key, out var old))
-        {
-            if (old.Kind == value.Kind && old.Int == value.Int && old.Float.Equals(value.Float) && old.String == value.String) return;
-        }
-        else _keysDirty = true;
-        _entries[key] = value;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out bool existed);
+        if (existed && slot.Value.SameAs(value)) return;
+        slot.Value = value;
         _dirty = true;
+        if (_writer is null || slot.Queued) return;
+        slot.Queued = true;
+        _changed.Add(key);
     }
 
-    /// <summary>Called at the end of every frame: hands one snapshot of a changed store to the writer.</summary>
+    /// <summary>Called at the end of every frame: hands a changed frame's changes to the writer.</summary>
     internal void EndFrame()
     {
-        _writer?.ReportError();
-        if (!_dirty || _writer is null) { _dirty = false; return; }
-        _dirty = false;
-        Serialize();
-        _writer.Submit(_buffer.WrittenSpan);
+        if (_writer is null) { _dirty = false; return; }
+        PollWriter();
+        if (!_dirty && !_rewrite) return;
+        _batch.Clear();
+        if (_cleared) _batch.Add(PreferenceChange.DeleteAll);
+        foreach (var key in _changed)
+        {
+            ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, key);
+            if (Unsafe.IsNullRef(ref slot)) _batch.Add(PreferenceChange.Delete(key));
+            else
+            {
+                slot.Queued = false;
+                _batch.Add(PreferenceChange.Set(key, slot.Value));
+            }
+        }
+        _changed.Clear();
+        _dirty = _cleared = _rewrite = false;
+        _writer.Submit(_batch);
         SnapshotCount++;
     }
 
-    /// <summary>Writes any change now and waits until the file is on disk.</summary>
+    /// <summary>Writes any change now and waits until the file is on disk (a failed write is tried again).</summary>
     public void Flush()
     {
-        if (_dirty) EndFrame();
-        _writer?.WaitIdle();
+        if (_writer is null) return;
+        if (SaveProblem is not null) _rewrite = true;
+        EndFrame();
+        _writer.WaitIdle();
+        PollWriter();
     }
 
     public void Dispose()
@@ -117,89 +168,80 @@ public sealed class PreferenceStore : IDisposable
         _writer?.Dispose();
     }
 
-    private void Serialize()
+    private void PollWriter()
     {
-        if (_keysDirty)
+        var status = _writer!.Status;
+        if (ReferenceEquals(status, _seenStatus)) return;
+        _seenStatus = status;
+        if (status.Problem is null)
         {
-            _sortedKeys.Clear();
-            foreach (var k in _entries.Keys) _sortedKeys.Add(k);
-            _sortedKeys.Sort(StringComparer.Ordinal);
-            _keysDirty = false;
+            if (SaveProblem is not null) _log.Info($"Preferences are being saved to '{FilePath}' again.");
+            SetProblem(null);
+            return;
         }
-        _buffer.ResetWrittenCount();
-        _json.Reset(_buffer);
-        _json.WriteStartObject();
-        _json.WriteNumber("version", 1);
-        WriteSection("int", Kind.Int);
-        WriteSection("float", Kind.Float);
-        WriteSection("string", Kind.String);
-        _json.WriteEndObject();
-        _json.Flush();
+        // Each distinct reason is logged once, however many frames it goes on for.
+        if (_loggedProblems.Add(status.Problem)) _log.Error(status.Detail);
+        SetProblem(status.Problem);
     }
 
-    private void WriteSection(string name, Kind kind)
+    private void SetProblem(string? problem)
     {
-        _json.WriteStartObject(name);
-        foreach (var k in _sortedKeys)
-        {
-            var e = _entries[k];
-            if (e.Kind != kind) continue;
-            switch (kind)
-            {
-                case Kind.Int: _json.WriteNumber(k, e.Int); break;
-                case Kind.Float:
-                    if (float.IsFinite(e.Float)) _json.WriteNumber(k, e.Float);
-                    else _json.WriteString(k, e.Float.ToString(CultureInfo.InvariantCulture));
-                    break;
-                default: _json.WriteString(k, e.String); break;
-            }
-        }
-        _json.WriteEndObject();
+        if (SaveProblem == problem) return;
+        SaveProblem = problem;
+        SaveProblemChanged?.Invoke(problem);
     }
 
-    private void Load(string path)
+    private void ReportKind(string key, PreferenceValue saved, string wanted, string defaultText)
     {
+        _reportedKinds ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!_reportedKinds.Add(key)) return;
+        string kind = PreferenceValue.SectionName(saved.Kind);
+        _log.Warning($"The saved value '{key}' is stored as {(kind == "int" ? "an" : "a")} {kind} ({saved}) but is read as {wanted}; the default {defaultText} is used.");
+    }
+
+    private PreferenceFileReader Load(string path, out bool canSave)
+    {
+        canSave = true;
+        var file = new PreferenceFileReader();
         // A temporary file left by a crash mid-write is an unfinished snapshot: the real file stands.
         var tmp = path + ".tmp";
-        if (File.Exists(tmp)) { try { File.Delete(tmp); } catch (IOException) { } }
-        if (!File.Exists(path)) return;
-        try
-        {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            ReadSection(root, "int", Kind.Int);
-            ReadSection(root, "float", Kind.Float);
-            ReadSection(root, "string", Kind.String);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            _entries.Clear();
-            string backup = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, backup, overwrite: true); }
-            catch (Exception moveError) { backup = $"(could not be moved: {moveError.Message})"; }
-            _log.Error($"The preference file '{path}' is damaged ({e.Message}). It was kept as '{backup}' and the game starts with default settings.");
-        }
-    }
+        if (File.Exists(tmp)) { try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } }
+        else if (Directory.Exists(tmp)) PreferenceWriter.TryDeleteEmptyFolder(tmp);
 
-    private void ReadSection(JsonElement root, string name, Kind kind)
-    {
-        if (!root.TryGetProperty(name, out var section)) return;
-        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"section '{name}' is not an object");
-        foreach (var p in section.EnumerateObject())
+        switch (NativeFiles.TypeOf(path))
         {
-            var v = p.Value;
-            _entries[p.Name] = kind switch
-            {
-                Kind.Int => new Entry { Kind = Kind.Int, Int = v.GetInt32() },
-                Kind.Float => new Entry
-                {
-                    Kind = Kind.Float,
-                    Float = v.ValueKind == JsonValueKind.String ? float.Parse(v.GetString()!, CultureInfo.InvariantCulture) : v.GetSingle(),
-                },
-                _ => new Entry { Kind = Kind.String, String = v.GetString() ?? throw new FormatException($"'{p.Name}' is not a string") },
-            };
+            case NativeFiles.EntryType.Missing:
+                return file;
+            case NativeFiles.EntryType.Folder:
+                _rewrite = true; // the first write says why saving cannot work
+                return file;
+            case NativeFiles.EntryType.Other:
+                throw new DataFolderException($"the save '{path}' is not a regular file (a pipe or a device?); it was left as it is: move it away and start again");
         }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"the save '{path}' exists but cannot be read ({e.Message}); it was left as it is", e);
+        }
+        file.Read(bytes);
+        if (file.Version > PreferenceFileReader.CurrentVersion)
+        {
+            string kept = file.Unknown.Count == 0 ? "" : $"; the parts this version does not know ({string.Join(", ", file.Unknown.Select(u => "'" + u.Key + "'"))}) are kept and written back unchanged";
+            _log.Warning($"The preference file '{path}' comes from a newer version of the game (file version {file.Version}, this version writes {PreferenceFileReader.CurrentVersion}){kept}.");
+        }
+        if (file.Problems.Count == 0) return file;
+
+        foreach (var p in file.Problems) _log.Warning($"The preference file '{path}': {p}.");
+        string? backup = DamagedFileBackup.Keep(path, out string? failure);
+        if (backup is null)
+        {
+            canSave = false;
+            _log.Error($"The preference file '{path}' is damaged and could not be backed up ({failure}); it will not be written over. {file.Entries.Count} values were read.");
+            return file;
+        }
+        _rewrite = true; // write what was kept, so the next start reads a whole file
+        _log.Error($"The preference file '{path}' is damaged: {file.Entries.Count} values were kept, the problems are listed above. The original was kept as '{backup}'.");
+        return file;
     }
 }

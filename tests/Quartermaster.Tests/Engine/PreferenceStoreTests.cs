@@ -49,10 +49,10 @@ public class PreferenceStoreTests
     }
 
     [Theory]
-    [InlineData("half")]
-    [InlineData("garbage")]
-    [InlineData("wrongtype")]
-    public void ADamagedFileIsKeptAsABackupAndTheGameStartsWithDefaults(string damage)
+    [InlineData("half", 25)]
+    [InlineData("garbage", 0)]
+    [InlineData("wrongtype", 0)]
+    public void ADamagedFileIsKeptAsABackupAndTheGameKeepsWhatItCouldRead(string damage, int readable)
     {
         var dir = TempDir.Create();
         try
@@ -74,7 +74,10 @@ public class PreferenceStoreTests
 
             using (var w = NewWorld(dir))
             {
-                Assert.Equal(0, w.Prefs.Count);
+                // Keys are written in order (Key0, Key1, Key10…): half the file holds the first ones whole.
+                Assert.Equal(readable, w.Prefs.Count);
+                for (int i = 0; i < 50; i++)
+                    if (Prefs.HasKey("Key" + i)) Assert.Equal(i, Prefs.GetInt("Key" + i));
                 Assert.True(w.Log.Contains("is damaged", LogLevel.Error));
                 var backup = Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".damaged-*"));
                 Assert.Equal(damaged, File.ReadAllBytes(backup));
