@@ -29,7 +29,15 @@ public sealed class BaseSceneCameraTests : IDisposable
         TempDir.Delete(_dir);
     }
 
-    private float Lag => Vector3.Distance(_camera.Transform.Position, _player.Position + BaseLayout.CameraOffset);
+    // How far the camera is from where the framing wants it now.
+    private float Lag
+    {
+        get
+        {
+            var framing = _camera.SceneObject.GetComponent<CameraFraming>()!;
+            return Vector3.Distance(_camera.Transform.Position, framing.lookPoint!.Position + framing.driver!.followOffset);
+        }
+    }
 
     private void Walk(Vector3 velocity, float seconds, Action? eachFrame = null)
     {
@@ -42,32 +50,36 @@ public sealed class BaseSceneCameraTests : IDisposable
         }
     }
 
-    private void PlayerIsFramed(float centreSlack)
+    private void PlayerIsInView()
     {
-        var p = CameraProjection.WorldToViewportPoint(_camera, _player.Position + new Vector3(0, 0.9f, 0), Window);
-        Assert.True(p.Z > 0 && MathF.Abs(p.X - 0.5f) <= centreSlack && MathF.Abs(p.Y - 0.5f) <= centreSlack,
-            $"the player is at {p} of the 450×800 view");
+        var feet = CameraProjection.WorldToViewportPoint(_camera, _player.Position, Window);
+        var head = CameraProjection.WorldToViewportPoint(_camera, _player.Position + new Vector3(0, 1.8f, 0), Window);
+        Assert.True(feet.Z > 0 && feet.X is > 0.02f and < 0.98f && feet.Y < 0.98f && head.Y > 0.1f,
+            $"the player's feet are at {feet} and his head at {head} of the 450×800 view");
     }
 
     [Fact]
-    public void TheViewFollowsThePlayerFromAboveAtAnAngleAndKeepsHimInFrame()
+    public void TheViewFollowsThePlayerSmoothlyAndKeepsHimInFrame()
     {
         Assert.NotNull(_camera.SceneObject.GetComponent<CameraFollowDriver>());
         Assert.True(Lag < 0.01f, $"camera {_camera.Transform.Position} at rest, player {_player.Position}");
         Near(BaseLayout.CameraPitch, _camera.Transform.EulerAngles.X, 0.01f);
-        PlayerIsFramed(0.1f);
+        PlayerIsInView();
 
-        // Walking: the camera trails a little and keeps him near the middle of the screen.
+        // Walking across and up the yard: the camera trails a little and keeps him in view.
         float worst = 0;
-        Walk(new Vector3(3, 0, 0), 2f, () => { worst = MathF.Max(worst, Lag); PlayerIsFramed(0.2f); });
-        Walk(new Vector3(-1.5f, 0, 2.5f), 2f, () => { worst = MathF.Max(worst, Lag); PlayerIsFramed(0.2f); });
-        Assert.InRange(worst, 0.2f, 1f);
+        var start = _camera.Transform.Position;
+        Walk(new Vector3(3, 0, 0), 2f, () => { worst = MathF.Max(worst, Lag); PlayerIsInView(); });
+        Assert.True(_camera.Transform.Position.X > start.X + 1f, "the narrow view slides sideways with him");
+        Walk(new Vector3(-1.5f, 0, 2.5f), 2f, () => { worst = MathF.Max(worst, Lag); PlayerIsInView(); });
+        Walk(new Vector3(-3f, 0, 4f), 4f, () => { worst = MathF.Max(worst, Lag); PlayerIsInView(); });
+        Assert.InRange(worst, 0.05f, 1.5f);
 
         // Standing still, it settles back onto the same framing.
         _host.Step(3f);
         Assert.True(Lag < 0.01f, $"still {Lag} off after settling");
         Near(BaseLayout.CameraPitch, _camera.Transform.EulerAngles.X, 0.01f);
-        PlayerIsFramed(0.1f);
+        PlayerIsInView();
     }
 
     [Fact]

@@ -23,6 +23,24 @@ public class CanvasScalerTests
         Assert.Equal(ui.Canvas.Size, ui.Canvas.RectTransform.Rect.Size);
     }
 
+    [Theory]
+    [InlineData(450f, 800f, 0f, 0f, 0.6f)]     // upright: the width is the shorter side, as on the phone
+    [InlineData(800f, 450f, 0f, 0f, 0.6f)]     // turned: the same scale from the height
+    [InlineData(1280f, 1000f, 0f, 0f, 1.3333f)]
+    [InlineData(1280f, 1000f, 0.3f, 0.8f, 0.8f)] // a big window is held at the upper bound
+    [InlineData(1920f, 600f, 0.3f, 0.8f, 0.8f)]
+    [InlineData(150f, 300f, 0.3f, 0.8f, 0.3f)]   // a tiny one at the lower bound
+    [InlineData(450f, 800f, 0.3f, 0.8f, 0.6f)]   // between the bounds nothing changes
+    public void ShorterSideScalesFromTheShorterSideWithinBounds(float w, float h, float min, float max, float scale)
+    {
+        using var ui = new UiScene(w, h);
+        ui.Scaler.Mode = CanvasScaleMode.ScaleWithShorterSide;
+        ui.Scaler.MinScale = min;
+        ui.Scaler.MaxScale = max;
+        Assert.InRange(ui.Canvas.ScaleFactor, scale - 1e-4f, scale + 1e-4f);
+        Assert.Equal(new Vector2(w, h) / ui.Canvas.ScaleFactor, ui.Canvas.Size);
+    }
+
     [Fact]
     public void ReferenceLayoutLandsOnTheSameShareOfASmallerWindow()
     {

@@ -209,6 +209,7 @@ public static class BaseSceneBuilder
         var player = SceneObject.Find("Player")!.Transform;
         cam.Transform.Position = player.Position + BaseLayout.CameraOffset;
         cam.Transform.EulerAngles = new Vector3(BaseLayout.CameraPitch, 0, 0);
+        var framing = BaseCameraFraming.Add(cam, camera, player);
         // The follow driver goes on before the brain, so in the after-frame pass the brain sees where it moved.
         var follow = cam.AddComponent<CameraFollowDriver>();
         follow.followMode = CameraFollowMode.AfterFrame;
@@ -216,6 +217,7 @@ public static class BaseSceneBuilder
         follow.followTarget = player;
         follow.followOffset = BaseLayout.CameraOffset;
         follow.followSpeed = 5f;
+        framing.driver = follow;
         // Blends last as long as a shot takes to reach its camera, so its callback finds the view there.
         cam.AddComponent<Engine.Cameras.CameraBrain>().BlendTime = CameraManager.ReachTime;
 
@@ -244,14 +246,14 @@ public static class BaseSceneBuilder
         manager.car = Shot("CarCamera", BaseLayout.BaseCamp, 9, 10);
         manager.carMove = Shot("CarMoveCamera", BaseLayout.BaseCamp + new Vector3(0, 0, 4), 14, 14, 48);
 
-        // Every station that unlocks later gets a close look as it appears; cost boxes and pads do not.
+        // Every station that unlocks later gets a look at the whole of it as it appears; cost boxes and pads do not.
         var stations = SceneObject.Find(UnlockObjectsPath)!.Transform;
         for (int i = 0; i < stations.ChildCount; i++)
         {
             var s = stations.GetChild(i);
             var station = s.SceneObject.GetComponent<UnlockObjectBaseBehaviour>();
             if (station == null || s.Name.StartsWith("CostBox_", StringComparison.Ordinal) || s.Name is "TrashCan" or "UpgradePad") continue;
-            station.unlockZoomInCamera = Shot("Unlock_" + s.Name, s.Position, 8, 8);
+            station.unlockZoomInCamera = BaseCameraFraming.StationShot(shots, "Unlock_" + s.Name, s, framing);
         }
 
         var sun = new SceneObject("Directional Light");

@@ -18,9 +18,10 @@ public static class GameUiBuilder
     {
         var root = new SceneObject(RootName);
         var scaler = root.AddComponent<CanvasScaler>();
-        scaler.Mode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.Mode = CanvasScaleMode.ScaleWithShorterSide;
         scaler.ReferenceResolution = UiLayout.ReferenceResolution;
-        scaler.MatchWidthOrHeight = UiLayout.MatchWidthOrHeight;
+        scaler.MinScale = UiLayout.MinScale;
+        scaler.MaxScale = UiLayout.MaxScale;
         root.AddComponent<Canvas>();
         root.AddComponent<UIManager>();
 

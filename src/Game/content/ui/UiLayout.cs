@@ -4,8 +4,11 @@ using System.Numerics;
 public static class UiLayout
 {
     public static readonly Vector2 ReferenceResolution = new(750f, 1334f);
-    /// <summary>Half width, half height: portrait windows scale like the phone, landscape ones do not blow up.</summary>
-    public const float MatchWidthOrHeight = 0.5f;
+    /// <summary>
+    /// The interface scales with the window's shorter side (the width of a phone held upright), within bounds:
+    /// at 450 × 800 it is 0.6, and however large a desktop window grows the money display stays under about 290 × 75 px.
+    /// </summary>
+    public const float MinScale = 0.3f, MaxScale = 0.8f;
 
     // Money display, hung from the top centre.
     public static readonly Vector2 MoneyPanelTopOffset = new(0, -36);

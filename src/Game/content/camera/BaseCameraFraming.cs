@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine;
+using Engine.Cameras;
+using Engine.UI;
+
+/// <summary>How the base is framed: the main camera's framing of every station below the HUD, and the shots of stations as they unlock.</summary>
+public static class BaseCameraFraming
+{
+    public const float Pitch = BaseLayout.CameraPitch;
+    public const float ShotPitch = 52f;
+    public const float ShotFieldOfView = 42f;
+
+    /// <summary>Puts the framing on the main camera: the box of every station (shown or not), the HUD over it, the point to follow.</summary>
+    public static CameraFraming Add(SceneObject cam, Camera camera, Transform player)
+    {
+        var framing = cam.AddComponent<CameraFraming>();
+        framing.view = camera;
+        framing.player = player;
+        framing.pitch = Pitch;
+        framing.lookPoint = new SceneObject("CameraLookPoint").Transform;
+        framing.lookPoint.Position = player.Position;
+        var stations = SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform;
+        SceneBounds.Of(stations, out framing.frameMin, out framing.frameMax);
+        var money = SceneObject.Find(GameUiBuilder.RootName + "/" + nameof(StackObjectsAmountPanel));
+        if (money?.GetComponent<RectTransform>() is { } rect) framing.hud.Add(rect);
+        return framing;
+    }
+
+    /// <summary>An inactive shot camera that frames the whole of a station, its label included, when it plays.</summary>
+    public static SceneObject StationShot(Transform parent, string name, Transform station, CameraFraming framing)
+    {
+        var o = SceneObject.CreateChild(name, parent);
+        o.Transform.Position = station.Position + new Vector3(0, 8, -8);
+        o.Transform.EulerAngles = new Vector3(ShotPitch, 0, 0);
+        o.AddComponent<VirtualCamera>().FieldOfView = ShotFieldOfView;
+        var shot = o.AddComponent<FramedShot>();
+        shot.pitch = ShotPitch;
+        shot.framing = framing;
+        SceneBounds.Of(station, out shot.boundsMin, out shot.boundsMax);
+        o.SetActive(false);
+        return o;
+    }
+}

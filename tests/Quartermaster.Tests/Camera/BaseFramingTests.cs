@@ -1,0 +1,170 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Quartermaster.Tests.Cameras;
+
+/// <summary>How the game scene is framed at different window shapes: the HUD's size, every station clear of it, the base filling the view, the unlock shots.</summary>
+public sealed class BaseFramingTests
+{
+    /// <summary>A window rectangle in pixels from the top-left.</summary>
+    private readonly record struct Box(float Left, float Top, float Right, float Bottom)
+    {
+        public float Width => Right - Left;
+        public float Height => Bottom - Top;
+        public bool Overlaps(Box o) => Left < o.Right && o.Left < Right && Top < o.Bottom && o.Top < Bottom;
+        public Box Union(Box o) => new(MathF.Min(Left, o.Left), MathF.Min(Top, o.Top), MathF.Max(Right, o.Right), MathF.Max(Bottom, o.Bottom));
+        public override string ToString() => $"({Left:0},{Top:0})-({Right:0},{Bottom:0})";
+    }
+
+    private static HeadlessHost Start(Vector2 window)
+    {
+        var host = HeadlessHost.Start(null, GameContent.GameScene);
+        host.World.Input.ScreenSize = window;
+        host.Step(2f); // the first frame frames the view; two seconds let any smoothing settle
+        return host;
+    }
+
+    private static Box Hud(Vector2 window)
+    {
+        var rect = SceneObject.Find(GameUiBuilder.RootName + "/" + nameof(StackObjectsAmountPanel))!.GetComponent<RectTransform>()!;
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return new Box(c[0].X, window.Y - c[1].Y, c[2].X, window.Y - c[0].Y);
+    }
+
+    // Where a world box lands in the window (all eight corners in front of the camera, or null).
+    private static Box? Project(Camera camera, Vector3 min, Vector3 max, Vector2 window)
+    {
+        var box = new Box(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var s = CameraProjection.WorldToScreenPoint(camera, p, window);
+            if (s.Z <= 0) return null;
+            box = box.Union(new Box(s.X, s.Y, s.X, s.Y));
+        }
+        return box;
+    }
+
+    private static List<Transform> Stations()
+    {
+        var root = SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform;
+        var list = new List<Transform>();
+        for (int i = 0; i < root.ChildCount; i++) list.Add(root.GetChild(i));
+        return list;
+    }
+
+    [Theory]
+    [InlineData(450, 800, 216, 55)]    // the phone's shape keeps the phone's look
+    [InlineData(1280, 1000, 288, 74)]  // a big window does not blow the money display up
+    [InlineData(1920, 1080, 288, 74)]
+    [InlineData(800, 600, 288, 74)]
+    [InlineData(600, 1000, 288, 74)]
+    [InlineData(225, 400, 108, 28)]    // the smallest window
+    public void EveryStationShowsBelowTheHudAndTheBaseFillsTheView(int w, int h, float hudWidth, float hudHeight)
+    {
+        var window = new Vector2(w, h);
+        using var host = Start(window);
+        var camera = Camera.Main!;
+        var hud = Hud(window);
+        Assert.InRange(hud.Width, hudWidth - 1, hudWidth + 1);
+        Assert.InRange(hud.Height, hudHeight - 1, hudHeight + 1);
+
+        // Every station, shown or still to unlock, with its label: in front, inside the window's height, clear of the HUD.
+        Box? all = null;
+        foreach (var station in Stations())
+        {
+            Assert.True(SceneBounds.Of(station, out var min, out var max), station.Name + " draws nothing");
+            var at = Project(camera, min, max, window);
+            Assert.True(at is not null, $"{station.Name} is behind the camera at {w}×{h}");
+            var box = at.Value;
+            Assert.False(box.Overlaps(hud), $"{station.Name} at {box} is under the HUD {hud} at {w}×{h}");
+            Assert.True(box.Top >= hud.Bottom && box.Bottom <= h, $"{station.Name} at {box} is cut off at the top or bottom of {w}×{h}");
+            all = all is null ? box : all.Value.Union(box);
+        }
+
+        // The stations take the band between the HUD and the bottom edge: no strip of empty ground below them.
+        var band = h - hud.Bottom;
+        Assert.True(all!.Value.Height >= 0.85f * band, $"the stations span {all} of the {band:0} px below the HUD at {w}×{h}");
+        Assert.True(h - all.Value.Bottom <= 0.06f * h, $"{h - all.Value.Bottom:0} px of ground below the base at {w}×{h}");
+        // Upright the stations are wider than the view and fill it edge to edge; a wide window shows them whole, centred.
+        float across = MathF.Min(all.Value.Right, w) - MathF.Max(all.Value.Left, 0);
+        Assert.True(across >= (w < h ? 0.9f : 0.45f) * w, $"the stations span {all} across {w} px");
+        if (w > h) Assert.InRange((all.Value.Left + all.Value.Right) / 2, 0.45f * w, 0.55f * w);
+    }
+
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(1280, 1000)]
+    public void ThePlayerStaysInViewAndClearOfTheHudWhereverHeWalks(int w, int h)
+    {
+        var window = new Vector2(w, h);
+        using var host = Start(window);
+        var camera = Camera.Main!;
+        var hud = Hud(window);
+        var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
+        foreach (var (x, z) in new[] { (BaseLayout.WalkMin.X, BaseLayout.WalkMin.Y), (BaseLayout.WalkMax.X, BaseLayout.WalkMin.Y),
+                                       (BaseLayout.WalkMin.X, BaseLayout.WalkMax.Y), (BaseLayout.WalkMax.X, BaseLayout.WalkMax.Y), (0f, 0f) })
+        {
+            player.Position = new Vector3(x, 0, z);
+            host.Step(3f);
+            var at = Project(camera, player.Position - new Vector3(0.5f, 0, 0.5f), player.Position + new Vector3(0.5f, 2f, 0.5f), window)!.Value;
+            Assert.True(at.Left >= 0 && at.Right <= w && at.Bottom <= h && at.Top >= hud.Bottom,
+                $"the player at ({x}, {z}) shows at {at} in {w}×{h} (HUD {hud})");
+        }
+    }
+
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(1280, 1000)]
+    [InlineData(800, 600)]
+    public void AnUnlockShotShowsTheWholeStationWithItsLabel(int w, int h)
+    {
+        var window = new Vector2(w, h);
+        using var host = Start(window);
+        var camera = Camera.Main!;
+        var hud = Hud(window);
+        int shots = 0;
+        foreach (var station in Stations())
+        {
+            var shot = station.SceneObject.GetComponent<UnlockObjectBaseBehaviour>()!.unlockZoomInCamera;
+            if (shot == null) continue;
+            shots++;
+            CameraManager.YInstance.AddPlayCamera(shot, null, 0.5f);
+            host.Step(CameraManager.ReachTime + 0.1f); // the view has reached the shot
+            SceneBounds.Of(station, out var min, out var max);
+            var at = Project(camera, min, max, window)!.Value;
+            Assert.True(at.Left >= 0 && at.Right <= w && at.Top >= hud.Bottom && at.Bottom <= h,
+                $"{station.Name} with its label shows at {at} in the {w}×{h} shot (HUD {hud})");
+            // A close look: the station takes a good share of the view, not a speck in the distance.
+            Assert.True(at.Width >= 0.5f * w || at.Height >= 0.5f * (h - hud.Bottom), $"{station.Name} is only {at} in the {w}×{h} shot");
+            host.Step(1f);
+        }
+        Assert.True(shots >= 10, $"only {shots} stations have an unlock shot");
+    }
+
+    [Fact]
+    public void SceneBoundsCoverShapesTurnedAndMovedAndTheLabelsOverThem()
+    {
+        using var w = new TestWorld();
+        var root = new SceneObject("Station");
+        root.Transform.Position = new Vector3(10, 0, 5);
+        root.Transform.EulerAngles = new Vector3(0, 90, 0); // a 4 × 1 × 2 box turned a quarter: 2 wide, 4 deep
+        var shape = root.AddComponent<MeshRenderer>();
+        shape.Size = new Vector3(4, 1, 2);
+        shape.Offset = new Vector3(0, 0.5f, 0);
+        var label = SceneObject.CreateChild("Label", root.Transform);
+        label.Transform.LocalPosition = new Vector3(0, 3, 0);
+        label.AddComponent<TextLabel3D>().Text = "CAMP";
+        label.SetActive(false); // not shown yet: still counted
+
+        Assert.True(SceneBounds.Of(root.Transform, out var min, out var max));
+        Assert.Equal(9f, min.X, 3);
+        Assert.Equal(3f, min.Z, 3);
+        Assert.Equal(0f, min.Y, 3);
+        Assert.Equal(7f, max.Z, 3);
+        Assert.InRange(max.Y, 3.2f, 3.5f); // the label's line stands over the point it hangs from
+        Assert.False(SceneBounds.Of(new SceneObject("Empty").Transform, out _, out _));
+    }
+}
