@@ -12,6 +12,7 @@ public static class GameContent
     public static void Register(World world)
     {
         world.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
+        FigureContent.Register(world);
         EffectTemplates.Register(world);
         GameUiBuilder.RegisterResources(world);
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);

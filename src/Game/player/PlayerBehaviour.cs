@@ -6,7 +6,8 @@ public class PlayerBehaviour : Script, IWithContainer
     public const string PlayerId = "Player";
 
     private StackObjectsContainerBehaviour? _container;
-    private PlayerPose? _animator;
+    private Animator? _animator;
+    private readonly int _holdingAnimHash = Animator.StringToHash("Holding");
     private readonly List<Action> _onPlayerContainerInitializedActions = new();
 
     public string Id => PlayerId;
@@ -24,12 +25,12 @@ public class PlayerBehaviour : Script, IWithContainer
 
     public bool IsContainerInitialized => Container != null && Container.IsInitialized;
 
-    /// <summary>The pose on the child "Animator" (none when the look has no pose).</summary>
-    public PlayerPose? Pose => _animator;
+    /// <summary>The animator on the child "Animator" (none when the look has none).</summary>
+    public Animator? Animator => _animator;
 
     protected override void OnCreated()
     {
-        _animator = Transform.Find("Animator")?.SceneObject.GetComponent<PlayerPose>();
+        _animator = Transform.Find("Animator")?.SceneObject.GetComponent<Animator>();
     }
 
     protected override void OnFirstFrame() => InitContainer();
@@ -54,7 +55,7 @@ public class PlayerBehaviour : Script, IWithContainer
         container.RegisterOnTypeAmountChangedAction(StackObjectType.Money, static _ => { });
         container.RegisterOnStackAmountChangedAction(total =>
         {
-            if (_animator != null) _animator.Holding = total > 0;
+            _animator?.SetBool(_holdingAnimHash, total > 0);
         });
         container.RegisterOnAddOrRemoveAction(PlayStackFeedback);
         RegisterUpgradeListeners();

@@ -18,7 +18,8 @@ public class PlayerMoveBehaviour : Script
     public const float ArrowHideDistance = 3f;
 
     private Vector3 _moveDir;
-    private PlayerPose? _animator;
+    private Animator? _animator;
+    private readonly int _animSpeedHash = Animator.StringToHash("Speed");
     private float _animSpeed;
     private float _currentAnimSpeed;
     public bool isCanMove = true;
@@ -46,7 +47,7 @@ public class PlayerMoveBehaviour : Script
     protected override void OnCreated()
     {
         originParent = Transform.Parent;
-        _animator = Transform.Find("Animator")?.SceneObject.GetComponent<PlayerPose>();
+        _animator = Transform.Find("Animator")?.SceneObject.GetComponent<Animator>();
         _playerBehaviour = GetComponent<PlayerBehaviour>();
         _rigidbody = GetComponent<RigidBody>();
         if (joyStickPanel == null)
@@ -76,7 +77,7 @@ public class PlayerMoveBehaviour : Script
         _animSpeed = push > 0.1f ? push + 0.5f : 0f;
         if (float.IsNaN(_currentAnimSpeed)) _currentAnimSpeed = _animSpeed;
         _currentAnimSpeed = MathUtil.Lerp(_currentAnimSpeed, _animSpeed, dt * Smoothing);
-        if (_animator != null) _animator.Speed = _currentAnimSpeed;
+        _animator?.SetFloat(_animSpeedHash, _currentAnimSpeed);
 
         if (isCanRota && _moveDir.Length() > 0.01f)
             Transform.Rotation = Quaternion.Lerp(Transform.Rotation, MathUtil.LookRotation(_moveDir), k);

@@ -29,17 +29,26 @@ public class PlayerBehaviourTests
     public void TheHoldingPoseFollowsTheVisibleStackNotTheMoney()
     {
         using var s = new BaseScenePlayer();
-        var pose = s.Player.Pose!;
+        var animator = s.Player.Animator!;
+        var arm = animator.Figure!.Part("ArmL")!;
         var c = s.Player.Container;
-        Assert.False(pose.Holding);
+        Assert.False(animator.GetBool("Holding"));
 
         c.AddObjectAmount(StackObjectType.Money, 30);
-        Assert.False(pose.Holding);
+        Assert.False(animator.GetBool("Holding"));
         Assert.True(c.AddObjectByType(StackObjectType.Meat, null));
-        Assert.True(pose.Holding);
+        Assert.True(animator.GetBool("Holding"));
+        s.Host.Step(0.5f);
+        Assert.Equal("Holding", animator.CurrentStateName());
+        // The arms go up and back over the load: a hanging arm's hand ends above its shoulder.
+        Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Y > 0.5f);
+
         var meat = c.RemoveObjectByType(StackObjectType.Meat);
         Assert.NotNull(meat);
-        Assert.False(pose.Holding);
+        Assert.False(animator.GetBool("Holding"));
+        s.Host.Step(0.5f);
+        Assert.Equal("NoCarry", animator.CurrentStateName());
+        Assert.True(Vector3.Transform(-Vector3.UnitY, arm.LocalRotation).Y < -0.9f);
     }
 
     [Fact]

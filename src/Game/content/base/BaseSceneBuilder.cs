@@ -147,20 +147,13 @@ public static class BaseSceneBuilder
         bounds.Max = BaseLayout.WalkMax;
         move.joyStickPanel = joystick;
 
+        // The figure: clips from the "Player" controller ("Holding", "Speed"), a cap and the carrying frame on his back.
         var look = SceneObject.CreateChild("Animator", player.Transform).Transform;
-        Shape(look, "Legs", PrimitiveShape.Box, new Vector3(0.5f, 0.7f, 0.32f), Vector3.Zero, Palette.MetalDark);
-        Shape(look, "Body", PrimitiveShape.Capsule, new Vector3(0.62f, 0.95f, 0.45f), new Vector3(0, 0.62f, 0), Palette.Quartermaster);
-        Shape(look, "Head", PrimitiveShape.Sphere, new Vector3(0.38f, 0.38f, 0.38f), new Vector3(0, 1.5f, 0.02f), Palette.Skin);
-        Shape(look, "Cap", PrimitiveShape.Cylinder, new Vector3(0.42f, 0.14f, 0.42f), new Vector3(0, 1.66f, 0), Palette.FriendlyHelmet);
-        Shape(look, "Frame", PrimitiveShape.Box, new Vector3(0.56f, 0.08f, 0.4f), new Vector3(0, 0.95f, -0.42f), Palette.WoodDark);
-        // Arms hang from the shoulders, so turning an arm object swings it about the shoulder.
-        foreach (var (name, side) in new[] { ("ArmL", -1f), ("ArmR", 1f) })
-        {
-            var arm = SceneObject.CreateChild(name, look).Transform;
-            arm.LocalPosition = new Vector3(side * 0.38f, 1.22f, 0);
-            Shape(arm, "Sleeve", PrimitiveShape.Capsule, new Vector3(0.17f, 0.6f, 0.17f), new Vector3(0, -0.6f, 0), Palette.Quartermaster);
-        }
-        look.SceneObject.AddComponent<PlayerPose>();
+        var pose = FigureContent.Build(look.SceneObject, FigureContent.PlayerColors, FigureContent.PlayerController);
+        var helmet = pose.Figure!.Part("Helmet")!;
+        helmet.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Cylinder;
+        helmet.GetComponent<MeshRenderer>()!.Size = new Vector3(0.42f, 0.12f, 0.42f);
+        Shape(pose.Figure.Part("Torso")!, "Frame", PrimitiveShape.Box, new Vector3(0.56f, 0.08f, 0.4f), new Vector3(0, 0.1f, -0.36f), Palette.WoodDark);
 
         // The guidance arrow on the ground ahead of the feet, and the marker that floats over its target.
         var guide = Color.FromHex("#F2C230");
