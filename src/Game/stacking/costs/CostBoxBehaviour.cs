@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>A cost box: the player stands in it and pays into it until its unlock-tree node is complete; the remainder is saved.</summary>
-public class CostBoxBehaviour : StackObjectInteractorBase
+public class CostBoxBehaviour : PadBehaviourBase
 {
     /// <summary>Ring that shows the paid fraction (grows across the pad as the box fills).</summary>
     public MeshRenderer? progress;
@@ -15,17 +15,12 @@ public class CostBoxBehaviour : StackObjectInteractorBase
     public SceneObject? cost;
     public TextLabel3D? costValueText;
     private StackObjectsContainerBehaviour? _playerContainer;
-    private bool _isPlayerStaying;
     public float nowWaitTime;
     public float waitTime = 0.7f;
     public bool isNeedSoldierNumber;
     public int needSoldierNumber = -1;
     /// <summary>Lock sign shown while the soldier count is missing.</summary>
     public Component? lockObject;
-    private float _interval = 0.1f;
-    private float _preCount = 0.1f;
-    private double _lastCostTime;
-    private Tween _scaleTween;
 
     private bool _waitingForSoldiers;
     private Action<SoldierBehaviour>? _onePersonGenerated;
@@ -33,10 +28,6 @@ public class CostBoxBehaviour : StackObjectInteractorBase
 
     /// <summary>The paid fraction in degrees (0 to 360), as the ring shows it.</summary>
     public float ProgressAngle { get; private set; }
-
-    public bool IsPlayerStaying => _isPlayerStaying;
-    public float Interval => _interval;
-    public float PreCount => _preCount;
 
     /// <summary>Money units still to pay (-1 before the box has its node); read once from the store, saved at every change.</summary>
     public int CompleteConditionCount
@@ -127,43 +118,24 @@ public class CostBoxBehaviour : StackObjectInteractorBase
         if (!IsInitialized || !IsOnPlayerLayer(other)) return;
         var payer = other.SceneObject.GetComponentInParent<IWithContainer>()?.Container;
         if (payer == null) return;
-        if (!_isPlayerStaying)
+        if (!IsPlayerStaying)
         {
             nowWaitTime = 0;
-            ScaleTo(1.1f);
-            _isPlayerStaying = true;
+            PlayerArrived();
         }
         _playerContainer = payer;
-        if (payer.GetStackObjectsAmountByType(costObjectType) > 0)
-        {
-            _interval = Math.Clamp(1f / CompleteConditionCount, 0f, 0.1f);
-            _preCount = MathF.Floor(Time.SmoothDeltaTime / _interval) + 1f;
-        }
+        if (payer.GetStackObjectsAmountByType(costObjectType) > 0) SetPace(1f / CompleteConditionCount);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!IsOnPlayerLayer(other)) return;
-        ScaleTo(1f);
-        _isPlayerStaying = false;
+        PlayerLeft();
     }
 
-    private void ScaleTo(float scale)
+    protected override void OnPadFrame(UnlockObjectData data)
     {
-        _scaleTween.Kill();
-        _scaleTween = Transform.DoScale(scale, 0.2f);
-    }
-
-    protected override void OnFrame()
-    {
-        var data = Data;
-        if (!IsInitialized || data == null) return;
-        if (data.IsCompleted)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
-        if (!_isPlayerStaying) return;
+        if (!IsPlayerStaying) return;
         if (nowWaitTime <= waitTime)
         {
             nowWaitTime += Time.DeltaTime;
@@ -171,9 +143,9 @@ public class CostBoxBehaviour : StackObjectInteractorBase
         }
         var payer = _playerContainer;
         double now = Time.TimeSinceStartAsDouble;
-        if (payer == null || now - _lastCostTime < _interval || payer.GetStackObjectsAmountByType(costObjectType) <= 0) return;
+        if (payer == null || !IsHandOverDue(now) || payer.GetStackObjectsAmountByType(costObjectType) <= 0) return;
 
-        for (int i = 0; i < _preCount && payer.GetStackObjectsAmountByType(costObjectType) > 0; i++)
+        for (int i = 0; i < PreCount && payer.GetStackObjectsAmountByType(costObjectType) > 0; i++)
         {
             // A box whose price is already paid (or rounds to nothing) completes without taking more.
             if (CompleteConditionCount <= 0)
@@ -189,7 +161,7 @@ public class CostBoxBehaviour : StackObjectInteractorBase
                 data.Complete();
                 return;
             }
-            _lastCostTime = now;
+            HandedOver(now);
         }
     }
 

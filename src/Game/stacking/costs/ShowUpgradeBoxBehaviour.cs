@@ -9,7 +9,7 @@ public class ShowUpgradeBoxBehaviour : Script
 
     public SceneObject? exclamationPoint;
     public UnlockObjectBaseBehaviour? UnlockObjectBaseBehaviour;
-    private Tween _scaleTween;
+    private PadPulse _pulse;
 
     /// <summary>Whether any upgrade of each tab could be bought at the last check (Player, Soldier, Assistant).</summary>
     public bool CanUpgradePlayer { get; private set; }
@@ -65,7 +65,7 @@ public class ShowUpgradeBoxBehaviour : Script
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer != 8 || other.GetComponent<PlayerBehaviour>() == null) return;
-        ScaleTo(1.1f);
+        _pulse.Play(Transform, standing: true);
         var show = UpgradeHooks.ShowUpgradePanel;
         if (show == null) Log.Info(NoPanelLog);
         else show();
@@ -74,13 +74,7 @@ public class ShowUpgradeBoxBehaviour : Script
     protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Layer != 8 || other.GetComponent<PlayerBehaviour>() == null) return;
-        ScaleTo(1f);
+        _pulse.Play(Transform, standing: false);
         UpgradeHooks.HideUpgradePanel?.Invoke();
-    }
-
-    private void ScaleTo(float scale)
-    {
-        _scaleTween.Kill();
-        _scaleTween = Transform.DoScale(scale, 0.2f);
     }
 }

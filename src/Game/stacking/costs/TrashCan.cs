@@ -2,19 +2,11 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>The trash can: takes carried supplies (food, ammunition, medical kits, oil) from whoever stands in it.</summary>
-public class TrashCan : StackObjectInteractorBase
+public class TrashCan : PadBehaviourBase
 {
     private static readonly string[] DropEvents = EventNames("Drop_");
 
     private readonly List<StackObjectsContainerBehaviour> _playerContainer = new();
-    private bool _isPlayerStaying;
-    private float _interval = 0.1f;
-    private float _preCount = 0.1f;
-    private double _lastCostTime;
-    private Tween _scaleTween;
-
-    public bool IsPlayerStaying => _isPlayerStaying;
-    public float Interval => _interval;
 
     /// <summary>Items of the kinds the can takes.</summary>
     public static int DisposableCount(StackObjectsContainerBehaviour c) =>
@@ -26,15 +18,10 @@ public class TrashCan : StackObjectInteractorBase
         if (!IsInitialized || !IsOnPlayerLayer(other)) return;
         var target = other.SceneObject.GetComponentInParent<IWithContainer>()?.Container;
         if (target == null) return;
-        ScaleTo(1.1f);
-        _isPlayerStaying = true;
+        PlayerArrived();
         if (!_playerContainer.Contains(target)) _playerContainer.Add(target);
         int disposable = DisposableCount(target);
-        if (disposable > 0)
-        {
-            _interval = Math.Clamp(0.3f / disposable, 0f, 0.1f);
-            _preCount = MathF.Floor(Time.SmoothDeltaTime / _interval) + 1f;
-        }
+        if (disposable > 0) SetPace(0.3f / disposable);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -44,39 +31,25 @@ public class TrashCan : StackObjectInteractorBase
         target.HideMax();
         _playerContainer.Remove(target);
         if (_playerContainer.Count > 0) return;
-        ScaleTo(1f);
-        _isPlayerStaying = false;
+        PlayerLeft();
     }
 
-    private void ScaleTo(float scale)
+    protected override void OnPadFrame(UnlockObjectData data)
     {
-        _scaleTween.Kill();
-        _scaleTween = Transform.DoScale(scale, 0.2f);
-    }
-
-    protected override void OnFrame()
-    {
-        var data = Data;
-        if (!IsInitialized || data == null) return;
-        if (data.IsCompleted)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
         double now = Time.TimeSinceStartAsDouble;
-        if (!_isPlayerStaying || now - _lastCostTime < _interval) return;
+        if (!IsPlayerStaying || !IsHandOverDue(now)) return;
         for (int c = 0; c < _playerContainer.Count; c++)
         {
             var giver = _playerContainer[c];
             if (giver == null || DisposableCount(giver) <= 0) break;
-            for (int i = 0; i < _preCount && DisposableCount(giver) > 0; i++)
+            for (int i = 0; i < PreCount && DisposableCount(giver) > 0; i++)
             {
                 var item = giver.RemoveLastStackObject();
                 if (item == null) break;
                 var kind = item.type;
                 if (Container == null || !Container.Add(item)) StackObjectsManager.YInstance.RecycleObject(item);
                 GAInitializer.GAEvent(DropEvents[(int)kind], 0);
-                _lastCostTime = now;
+                HandedOver(now);
             }
         }
     }
