@@ -111,13 +111,7 @@ internal abstract class TweenCore
             completed = false;
             return;
         }
-        if (!started)
-        {
-            started = true;
-            Capture();
-            Fire(onStart);
-            if (killed) return;
-        }
+        if (!EnsureStarted()) return;
         Locate(t, out int loop, out double inLoop);
         Render(loop, inLoop);
         if (killed) return;
@@ -138,6 +132,16 @@ internal abstract class TweenCore
         if (onStepComplete is not null && duration <= 0) Fire(onStepComplete);
         if (killed) return;
         Fire(onComplete);
+    }
+
+    /// <summary>On the tween's first shown state: takes the start values and runs OnStart; false when OnStart killed the tween.</summary>
+    private bool EnsureStarted()
+    {
+        if (started) return true;
+        started = true;
+        Capture();
+        Fire(onStart);
+        return !killed;
     }
 
     private void Locate(double t, out int loop, out double inLoop)
@@ -166,13 +170,7 @@ internal abstract class TweenCore
             AdvanceTo(TotalDuration);
             return;
         }
-        if (!started)
-        {
-            started = true;
-            Capture();
-            Fire(onStart);
-            if (killed) return;
-        }
+        if (!EnsureStarted()) return;
         int loop = duration > 0 ? (int)Math.Floor(Math.Max(0, elapsed - delay) / duration) : 0;
         elapsed = delay + (double)duration * (loop + 1);
         Render(loop, duration);

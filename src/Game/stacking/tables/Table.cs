@@ -21,47 +21,26 @@ public class Table : Script
     private StackObjectsContainerBehaviour? Container => Station?.container;
 
     /// <summary>Some seat has an item and no soldier.</summary>
-    public bool HaveObjectAndNoSoldier
-    {
-        get
-        {
-            for (int i = 0; i < seat.Count; i++)
-            {
-                var s = seat[i];
-                if (s != null && s.stackObjectBehaviour != null && s.soldier == null) return true;
-            }
-            return false;
-        }
-    }
+    public bool HaveObjectAndNoSoldier => CountSeats(withItem: true, stopAtFirst: true) > 0;
 
     /// <summary>Seats with an item and no soldier.</summary>
-    public int HaveObjectAndNoSoldierSeatNumber
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < seat.Count; i++)
-            {
-                var s = seat[i];
-                if (s != null && s.stackObjectBehaviour != null && s.soldier == null) n++;
-            }
-            return n;
-        }
-    }
+    public int HaveObjectAndNoSoldierSeatNumber => CountSeats(withItem: true);
 
     /// <summary>Seats no soldier has claimed.</summary>
-    public int NoSoldierSeatNumber
+    public int NoSoldierSeatNumber => CountSeats(withItem: false);
+
+    // Seats no soldier has claimed, only those with an item in front when asked; the count can stop at the first.
+    private int CountSeats(bool withItem, bool stopAtFirst = false)
     {
-        get
+        int n = 0;
+        for (int i = 0; i < seat.Count; i++)
         {
-            int n = 0;
-            for (int i = 0; i < seat.Count; i++)
-            {
-                var s = seat[i];
-                if (s != null && s.soldier == null) n++;
-            }
-            return n;
+            var s = seat[i];
+            if (s == null || s.soldier != null || (withItem && s.stackObjectBehaviour == null)) continue;
+            n++;
+            if (stopAtFirst) break;
         }
+        return n;
     }
 
     public bool IsHaveThisPos(SoldierPos? pos)
