@@ -1,2 +1,2 @@
-// The engine keeps one running world per process (as a game does), so tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test's world lives on its own thread, so test classes run side by side.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

@@ -239,7 +239,8 @@ public sealed class Transform : Component
     public string GetPath() => _parent is null ? SceneObject.Name : _parent.GetPath() + "/" + SceneObject.Name;
 
     /// <summary>Go up whenever any transform (or this one) changes; let the physics world tell that its shapes are stale.</summary>
-    internal static int changeCount;
+    /// <remarks>Counted per thread: a world and its transforms live on one thread, so each world's physics sees its own changes.</remarks>
+    [ThreadStatic] internal static int changeCount;
     internal int version;
 
     // A dirty transform always has dirty descendants: cleaning one first cleans its ancestors.

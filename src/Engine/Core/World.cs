@@ -43,17 +43,13 @@ public interface IPhysicsSystem
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static World? _current;
-    private static readonly List<Action> StaticResets = new();
+    // Each thread runs at most one world at a time: the static facades (Time, Log, Prefs...) read this
+    // thread's world, so two worlds on two threads never see each other.
+    [ThreadStatic] private static World? _current;
 
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running: start a host first");
+    /// <summary>The world running on this thread.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread: start a host first");
     public static bool HasCurrent => _current is not null;
-
-    /// <summary>Static state that belongs to one world (singleton caches and the like) registers its reset here.</summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        lock (StaticResets) StaticResets.Add(reset);
-    }
 
     public WorldOptions Options { get; }
     public GameClock Clock { get; }
@@ -73,20 +69,17 @@ public sealed partial class World : IDisposable
 
     private readonly List<IFrameSystem> _beginSystems = new();
     private readonly List<IFrameSystem> _tweenSystems = new();
-    private readonly Dictionary<Type, object> _services = new();
 
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
+        // A new world on a thread is a new run of the game there: the previous one on this thread ends.
         _current?.Dispose();
         _current = this;
-        Action[] resets;
-        lock (StaticResets) resets = StaticResets.ToArray();
-        foreach (var r in resets) r();
 
         Clock = new GameClock(Options.FixedDeltaTime, Options.MaximumDeltaTime);
         Random = new Rng(Options.Seed);
-        Log = new Logger(Options.DataDir, Options.LogToConsole);
+        Log = new Logger(Options.DataDir, Options.LogToConsole, Clock);
         Prefs = new PreferenceStore(Options.DataDir, Log);
         PersistentScene = new Scene("DontDestroyOnLoad") { IsLoaded = true };
         ActiveScene = new Scene("Untitled") { IsLoaded = true };
@@ -95,24 +88,6 @@ public sealed partial class World : IDisposable
 
     public void AddSystem(FrameSlot slot, IFrameSystem system) =>
         (slot == FrameSlot.BeginFrame ? _beginSystems : _tweenSystems).Add(system);
-
-    /// <summary>A world-wide service (the tween engine, the physics world…), created on first use.</summary>
-    public T Service<T>() where T : class, new()
-    {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T();
-        _services[typeof(T)] = created;
-        return created;
-    }
-
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
-
-    public bool TryGetService<T>(out T service) where T : class
-    {
-        if (_services.TryGetValue(typeof(T), out var s)) { service = (T)s; return true; }
-        service = null!;
-        return false;
-    }
 
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Tick(float realDeltaSeconds)

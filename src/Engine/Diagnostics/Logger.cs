@@ -14,13 +14,16 @@ public sealed class Logger : IDisposable
     private readonly List<LogEntry> _entries = new();
     private readonly StreamWriter? _file;
     private readonly bool _console;
+    private readonly GameClock _clock;
     private bool _fileDirty;
 
     public string? FilePath { get; }
 
-    internal Logger(string? dataDir, bool console)
+    /// <summary>A log stamped with its world clock's game time.</summary>
+    internal Logger(string? dataDir, bool console, GameClock clock)
     {
         _console = console;
+        _clock = clock;
         if (dataDir is null) return;
         try
         {
@@ -66,7 +69,7 @@ public sealed class Logger : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        float t = World.HasCurrent ? World.Current.Clock.Time : 0f;
+        float t = _clock.Time;
         var entry = new LogEntry(level, message, t);
         if (_entries.Count >= MaxKeptEntries) _entries.RemoveRange(0, MaxKeptEntries / 2);
         _entries.Add(entry);

@@ -47,27 +47,29 @@ public sealed class Camera : Component
     /// <summary>The camera the window draws; the first enabled one wins when several say so.</summary>
     public bool IsMain = true;
 
-    private static Camera? _cachedMain;
-    private static int _lastMissFrame = -1;
-    private static World? _lastMissWorld;
-
-    static Camera() => World.RegisterStaticReset(() => { _cachedMain = null; _lastMissFrame = -1; _lastMissWorld = null; });
-
     /// <summary>The camera the window draws, or null.</summary>
     public static Camera? Main
     {
         get
         {
-            var c = _cachedMain;
-            if (c is not null && !c.IsDestroyed && c.Enabled && c.IsMain && c.SceneObject.ActiveInHierarchy) return c;
-            _cachedMain = null;
             var world = World.Current;
+            var found = world.Service<MainCameraLookup>();
+            var c = found.camera;
+            if (c is not null && !c.IsDestroyed && c.Enabled && c.IsMain && c.SceneObject.ActiveInHierarchy) return c;
+            found.camera = null;
             // Searched at most once a frame while there is none, and without building lists.
-            if (_lastMissFrame == world.Clock.FrameCount && ReferenceEquals(_lastMissWorld, world)) return null;
-            _cachedMain = world.FindFirstOfType<Camera>(false, static c => c.Enabled && c.IsMain);
-            if (_cachedMain is null) { _lastMissFrame = world.Clock.FrameCount; _lastMissWorld = world; }
-            return _cachedMain;
+            if (found.lastMissFrame == world.Clock.FrameCount) return null;
+            found.camera = world.FindFirstOfType<Camera>(false, static c => c.Enabled && c.IsMain);
+            if (found.camera is null) found.lastMissFrame = world.Clock.FrameCount;
+            return found.camera;
         }
+    }
+
+    // The world's last answer to "which camera is main", so a frame's many reads search once.
+    private sealed class MainCameraLookup
+    {
+        public Camera? camera;
+        public int lastMissFrame = -1;
     }
 }
 

@@ -6,11 +6,6 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenEngine : IFrameSystem
 {
-    private static World? _cachedWorld;
-    private static TweenEngine? _cachedEngine;
-
-    static TweenEngine() => World.RegisterStaticReset(() => { _cachedWorld = null; _cachedEngine = null; });
-
     private readonly World _world;
     private TweenCore?[] _active = new TweenCore?[64];
     private int _activeCount;
@@ -31,15 +26,10 @@ public sealed class TweenEngine : IFrameSystem
         get
         {
             var world = World.Current;
-            if (ReferenceEquals(world, _cachedWorld) && _cachedEngine is not null) return _cachedEngine;
-            if (!world.TryGetService(out TweenEngine engine))
-            {
-                engine = new TweenEngine(world);
-                world.SetService(engine);
-                world.AddSystem(FrameSlot.TimersAndTweens, engine);
-            }
-            _cachedWorld = world;
-            _cachedEngine = engine;
+            if (world.TryGetService(out TweenEngine engine)) return engine;
+            engine = new TweenEngine(world);
+            world.SetService(engine);
+            world.AddSystem(FrameSlot.TimersAndTweens, engine);
             return engine;
         }
     }

@@ -23,15 +23,14 @@ public class GameManager : MonoSingleton<GameManager>
     public SceneObject? zqCrossPromo;
     /// <summary>True while a naval-battle transition runs.</summary>
     public bool NavalShowing;
-    /// <summary>Phase of the current fight; static so it outlives scene loads.</summary>
-    public static TopPnl topPnl;
+    /// <summary>Phase of the current fight; kept by the world so it outlives scene loads.</summary>
+    public static TopPnl topPnl
+    {
+        get => World.Current.Service<FightPhase>().phase;
+        set => World.Current.Service<FightPhase>().phase = value;
+    }
     /// <summary>Dollars per stored money unit.</summary>
     public int moneyPrice;
-
-    static GameManager()
-    {
-        World.RegisterStaticReset(() => topPnl = TopPnl.StartMain);
-    }
 
     public GameManager()
     {
@@ -83,6 +82,12 @@ public class GameManager : MonoSingleton<GameManager>
             float scale = Time.TimeScale;
             Time.TimeScale = scale < 1 ? 0 : scale - 1;
         }
+    }
+
+    // The world's fight phase: a new world starts at the main screen.
+    private sealed class FightPhase
+    {
+        public TopPnl phase = TopPnl.StartMain;
     }
 
     // Hook: replaces the walkable graphs of the base with the cache "GraphCaches/" + the unlock tree's scene

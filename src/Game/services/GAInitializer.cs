@@ -11,29 +11,33 @@ public class GAInitializer : MonoSingleton<GAInitializer>
     public const string FirstInitGAPrefKey = SaveKeys.FIRSTINITGAPREFKEY;
 
     private const int MaxKeptEvents = 20_000;
-    private static readonly List<DesignEvent> Sent = new();
 
-    static GAInitializer()
+    // What this world has sent.
+    private sealed class Record
     {
-        World.RegisterStaticReset(() => { Sent.Clear(); CustomDimension01 = null; });
+        public readonly List<DesignEvent> sent = new();
+        public string? customDimension01;
     }
 
+    private static Record Sent => World.Current.Service<Record>();
+
     /// <summary>Design events sent since the world started, oldest first.</summary>
-    public static IReadOnlyList<DesignEvent> SentEvents => Sent;
+    public static IReadOnlyList<DesignEvent> SentEvents => Sent.sent;
 
     /// <summary>The last value given to custom dimension 01, or none.</summary>
-    public static string? CustomDimension01 { get; private set; }
+    public static string? CustomDimension01 => Sent.customDimension01;
 
     public static void GAEvent(string name, float level = 0)
     {
         Log.Info("GAEvent " + name + " " + level.ToString(CultureInfo.InvariantCulture));
         // Keep the recent events only: a long session sends thousands (one per item taken).
-        if (Sent.Count >= MaxKeptEvents) Sent.RemoveRange(0, MaxKeptEvents / 2);
-        Sent.Add(new DesignEvent(name, level));
+        var sent = Sent.sent;
+        if (sent.Count >= MaxKeptEvents) sent.RemoveRange(0, MaxKeptEvents / 2);
+        sent.Add(new DesignEvent(name, level));
     }
 
     public static void SetCustomDimension01(string value)
     {
-        CustomDimension01 = value;
+        Sent.customDimension01 = value;
     }
 }

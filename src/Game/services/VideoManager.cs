@@ -30,6 +30,13 @@ public class VideoManager : MonoSingleton<VideoManager>
         }
     }
 
+    /// <summary>The one entry for rewarded videos: <paramref name="onRewarded"/> runs once the video for <paramref name="placementName"/> has granted its reward.</summary>
+    public void PlayRewardedAds(string placementName, Action onRewarded)
+    {
+        Log.Info("Play Rewarded Ads==>" + placementName);
+        IRewardedVideos.Current.PlayRewardedAds(placementName, onRewarded);
+    }
+
     protected override void OnCreated()
     {
         base.OnCreated();

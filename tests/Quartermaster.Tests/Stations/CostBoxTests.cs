@@ -125,11 +125,8 @@ public class CostBoxTests
     {
         using var w = new CostBoxWorld();
         VideoManager.YInstance.ABTest_Version14 = abTest14;
-        int creatable = 2;
-        Action<SoldierBehaviour>? listeners = null;
-        CostBoxSoldierCondition.CanCreateSoldierNumber = () => creatable;
-        CostBoxSoldierCondition.SubscribeOnePersonGenerated = a => listeners += a;
-        CostBoxSoldierCondition.UnsubscribeOnePersonGenerated = a => listeners -= a;
+        var population = new FakeSoldierPopulation { Creatable = 2 };
+        w.World.World.SetService<ISoldierPopulation>(population);
 
         w.Payer.AddObjectAmount(StackObjectType.Money, 10);
         var box = w.MakeBox(3, b => { b.isNeedSoldierNumber = true; b.needSoldierNumber = 3; });
@@ -148,11 +145,11 @@ public class CostBoxTests
         Assert.Equal(10, w.Money);
 
         var soldier = new SceneObject("Soldier").AddComponent<SoldierBehaviour>();
-        listeners!(soldier); // not enough yet
+        population.Listeners!(soldier); // not enough yet
         Assert.Equal(abTest14 == 1, box.SceneObject.ActiveSelf);
-        creatable = 3;
-        listeners!(soldier);
-        Assert.Null(listeners);
+        population.Creatable = 3;
+        population.Listeners!(soldier);
+        Assert.Null(population.Listeners);
         Assert.True(box.SceneObject.ActiveSelf);
         Assert.False(box.lockObject!.SceneObject.ActiveSelf);
         Assert.True(box.cost!.ActiveSelf);

@@ -103,15 +103,15 @@ public class UpgradeAdvertTests
         UpgradeManager.YInstance.UpgradeWithVideo(UpgradeType.PlayerSpeed);
         Assert.Equal(1, Speed.Level);
         Assert.Contains(GAInitializer.SentEvents, e => e.Name == "Upgrade_Player_Speed_1");
-        Assert.True(w.World.Log.Contains("rewarded videos are not available", LogLevel.Warning));
+        Assert.True(w.World.Log.Contains("The rewarded video is not in the game yet", LogLevel.Warning));
 
-        Action? reward = null;
-        string? placement = null;
-        UpgradeHooks.PlayRewardedAds = (p, onRewarded) => { placement = p; reward = onRewarded; };
+        var videos = new RecordingRewardedVideos();
+        w.World.SetService<IRewardedVideos>(videos);
         UpgradeManager.YInstance.UpgradeWithVideo(UpgradeType.PlayerSpeed);
-        Assert.Equal("Upgrade_Player_Speed", placement);
+        Assert.True(w.World.Log.Contains("Play Rewarded Ads==>Upgrade_Player_Speed"));
+        Assert.Equal("Upgrade_Player_Speed", videos.Placement);
         Assert.Equal(1, Speed.Level);
-        reward!();
+        videos.Reward!();
         Assert.Equal(2, Speed.Level);
     }
 }

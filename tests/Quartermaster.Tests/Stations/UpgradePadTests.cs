@@ -30,8 +30,9 @@ public class UpgradePadTests
     public void TheMarkShowsWhenSomethingIsAffordable(int money, bool playerTab, bool soldierTab)
     {
         using var w = new StackingWorld();
-        var marks = new Dictionary<UpgradePanelType, bool>();
-        UpgradeHooks.SetExclamationPoint = (tab, on) => marks[tab] = on;
+        var panel = new RecordingUpgradePanel();
+        w.World.SetService<IUpgradePanel>(panel);
+        var marks = panel.Marks;
         var (pad, player) = MakePad(w);
         Assert.False(pad.exclamationPoint!.ActiveSelf);
 
@@ -66,20 +67,20 @@ public class UpgradePadTests
         using var w = new StackingWorld();
         var (pad, player) = MakePad(w);
 
+        var panel = new RecordingUpgradePanel();
+        w.World.SetService<IUpgradePanel>(panel);
+
         player.Transform.Position = PadAt;
         w.Step(0.3f);
-        Assert.True(w.World.Log.Contains(ShowUpgradeBoxBehaviour.NoPanelLog));
         Assert.Equal(1.1f, pad.Transform.LocalScale.X, 3);
+        Assert.Equal((1, 0), (panel.Shows, panel.Hides));
 
-        int shows = 0, hides = 0;
-        UpgradeHooks.ShowUpgradePanel = () => shows++;
-        UpgradeHooks.HideUpgradePanel = () => hides++;
         player.Transform.Position = new Vector3(-4, 0, 0);
         w.Step(0.3f);
         Assert.Equal(1f, pad.Transform.LocalScale.X, 3);
-        Assert.Equal(1, hides);
+        Assert.Equal((1, 1), (panel.Shows, panel.Hides));
         player.Transform.Position = PadAt;
         w.Step(0.3f);
-        Assert.Equal(1, shows);
+        Assert.Equal((2, 1), (panel.Shows, panel.Hides));
     }
 }

@@ -129,20 +129,30 @@ public class UpgradeTests
         using var w = new StackingWorld();
         var player = w.MakePlayer(Vector3.Zero);
         w.Frames(1);
-        var shots = new List<(UpgradeType, float)>();
-        int hides = 0;
-        UpgradeHooks.PlayFirstSoldierShot = (t, hold) => shots.Add((t, hold));
-        UpgradeHooks.HideUpgradePanel = () => hides++;
+        var panel = new RecordingUpgradePanel();
+        w.World.SetService<IUpgradePanel>(panel);
+        var cameras = CameraManager.YInstance;
+        cameras.firstArtillery = new SceneObject("FirstArtilleryCamera");
+        cameras.firstAirForce = new SceneObject("FirstAirForceCamera");
+        cameras.firstArtillery.SetActive(false);
+        cameras.firstAirForce.SetActive(false);
+        var expected = type == UpgradeType.ArtillerySoldierAmount ? cameras.firstArtillery : cameras.firstAirForce;
 
         Data(type).LevelUp();
         Assert.Equal(1, player.Container.GetStackObjectsAmountByType(StackObjectType.ArtillerySoldierAmount));
-        Assert.Equal(new[] { (type, 1f) }, shots);
-        Assert.Equal(1, hides);
+        Assert.Equal(1, panel.Hides);
+        Assert.Equal(new[] { 1f }, cameras.fixationTime);
+        w.Step(0.1f);
+        Assert.True(expected.ActiveSelf); // the shot of that kind is on
+        Assert.False((expected == cameras.firstArtillery ? cameras.firstAirForce : cameras.firstArtillery).ActiveSelf);
 
         Data(type).LevelUp();
         Assert.Equal(1, player.Container.GetStackObjectsAmountByType(StackObjectType.ArtillerySoldierAmount));
-        Assert.Single(shots);
-        Assert.Equal(1, hides);
+        Assert.Equal(1, cameras.QueuedCount);
+        Assert.Equal(1, panel.Hides);
+        w.Step(CameraManager.ReachTime + 1.1f);
+        Assert.False(expected.ActiveSelf); // held for its second, then given back
+        Assert.Equal(0, cameras.QueuedCount);
     }
 
     [Fact]
@@ -152,19 +162,19 @@ public class UpgradeTests
         var player = w.MakePlayer(Vector3.Zero);
         w.Frames(1);
         player.Container.AddObjectAmount(StackObjectType.Money, 100);
-        int haptics = 0;
-        UpgradeHooks.SelectionHaptic = () => haptics++;
+        var haptics = new RecordingHaptics();
+        w.World.SetService<IHaptics>(haptics);
 
         Assert.True(UpgradeManager.YInstance.UpgradeWithMoney(UpgradeType.PlayerCapacity));
         Assert.Equal(2, Data(UpgradeType.PlayerCapacity).Level);
         Assert.Equal(20, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
-        Assert.Equal(1, haptics);
+        Assert.Equal(new[] { (HapticTypes.Selection, 0.05f) }, haptics.Taps);
 
         // 85 now: not enough left.
         Assert.False(UpgradeManager.YInstance.UpgradeWithMoney(UpgradeType.PlayerCapacity));
         Assert.Equal(2, Data(UpgradeType.PlayerCapacity).Level);
         Assert.Equal(20, player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
-        Assert.Equal(1, haptics);
+        Assert.Equal(new[] { (HapticTypes.Selection, 0.05f) }, haptics.Taps);
 
         // Nothing is sold above the top level, whatever the money.
         player.Container.AddObjectAmount(StackObjectType.Money, 10_000);

@@ -5,53 +5,63 @@ namespace TazuFramework;
 /// <summary>A scene singleton: one manager component reached through <see cref="YInstance"/>, found or created on demand.</summary>
 public abstract class MonoSingleton<T> : ComponentWithInit where T : MonoSingleton<T>
 {
-    private static bool isAlive = true;
-    private static T? instance;
-
-    static MonoSingleton()
+    // The instance and the alive flag belong to the running world: a new world starts alive with no instance.
+    private sealed class Slot
     {
-        World.RegisterStaticReset(() => { isAlive = true; instance = null; });
+        public bool isAlive = true;
+        public T? instance;
     }
 
+    private static Slot State => World.Current.Service<Slot>();
+
     /// <summary>False once the instance has been destroyed; nothing is created after that.</summary>
-    public static bool IsAlive => isAlive;
+    public static bool IsAlive => State.isAlive;
 
     /// <summary>The manager, initialised before it is returned; null once the manager has been destroyed.</summary>
     public static T YInstance
     {
         get
         {
-            // Read from per-frame code everywhere: once resolved this is a load, a destroyed test and the init flag.
-            var current = instance;
+            // Read from per-frame code everywhere: once resolved this is the world's slot, a destroyed test and the init flag.
+            var state = State;
+            var current = state.instance;
             if (current is not null && !current.IsDestroyed)
             {
                 current.InitIfNeeded();
                 return current;
             }
-            return Resolve()!;
+            return Resolve(state)!;
         }
     }
 
     /// <summary>The instance if one was resolved and is still alive, without finding or creating one.</summary>
-    public static T? PeekInstance => instance == null ? null : instance;
-
-    private static T? Resolve()
+    public static T? PeekInstance
     {
-        if (!isAlive) return null;
-        instance = SceneObject.FindFirstOfType<T>();
+        get
+        {
+            var instance = State.instance;
+            return instance == null ? null : instance;
+        }
+    }
+
+    private static T? Resolve(Slot state)
+    {
+        if (!state.isAlive) return null;
+        state.instance = SceneObject.FindFirstOfType<T>();
         if (SceneObject.FindAllOfType<T>().Count > 1)
         {
             Log.Error("More than 1!");
-            return instance;
+            return state.instance;
         }
-        if (instance == null)
+        if (state.instance == null)
         {
             string name = typeof(T).Name;
             var holder = SceneObject.Find(name) ?? new SceneObject(name);
             // Adding the component runs its creation handler (and Init) before we go on.
-            instance = (T)holder.AddComponent(typeof(T));
+            state.instance = (T)holder.AddComponent(typeof(T));
             holder.DontDestroyOnLoad();
         }
+        var instance = state.instance;
         if (instance == null) return null;
         instance.InitIfNeeded();
         return instance;
@@ -60,7 +70,8 @@ public abstract class MonoSingleton<T> : ComponentWithInit where T : MonoSinglet
     /// <summary>Destruction handler: the singleton is gone for the rest of the run.</summary>
     protected override void OnDestroyed()
     {
-        isAlive = false;
-        instance = null;
+        var state = State;
+        state.isAlive = false;
+        state.instance = null;
     }
 }

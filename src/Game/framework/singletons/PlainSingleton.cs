@@ -5,23 +5,31 @@ namespace TazuFramework;
 /// <summary>A plain-object singleton made through its non-public parameterless constructor.</summary>
 public abstract class Singleton<T> : ISingleton where T : class, ISingleton
 {
-    protected static T? instance;
+    // The instance belongs to the running world: a new world is a new run of the game, and its
+    // plain singletons start over with it.
+    private sealed class Slot
+    {
+        public T? instance;
+    }
+
     private static readonly object YLock = new();
 
-    static Singleton()
+    /// <summary>This world's instance, or null before the first read (and after <see cref="Dispose"/>).</summary>
+    protected static T? instance
     {
-        // A new world is a new run of the game: plain singletons start over with it.
-        World.RegisterStaticReset(() => { lock (YLock) instance = null; });
+        get => World.Current.Service<Slot>().instance;
+        set => World.Current.Service<Slot>().instance = value;
     }
 
     public static T YInstance
     {
         get
         {
+            var slot = World.Current.Service<Slot>();
             lock (YLock)
             {
-                instance ??= SingletonCreator.CreateSingleton<T>();
-                return instance;
+                slot.instance ??= SingletonCreator.CreateSingleton<T>();
+                return slot.instance;
             }
         }
     }

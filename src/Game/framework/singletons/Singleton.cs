@@ -3,38 +3,39 @@ using Engine;
 /// <summary>A lock-guarded scene singleton, used by the resource loader: the first instance found, or one created on a new object.</summary>
 public abstract class Singleton<T> : Script where T : Singleton<T>
 {
-    private static T? _instance;
-    private static readonly object _lock = new();
-    private static bool applicationIsQuitting;
-
-    static Singleton()
+    // The instance and the destroyed flag belong to the running world.
+    private sealed class Slot
     {
-        World.RegisterStaticReset(() => { _instance = null; applicationIsQuitting = false; });
+        public T? _instance;
+        public bool applicationIsQuitting;
     }
+
+    private static readonly object _lock = new();
 
     public static T Instance
     {
         get
         {
+            var slot = World.Current.Service<Slot>();
             lock (_lock)
             {
-                if (_instance == null)
+                if (slot._instance == null)
                 {
-                    _instance = SceneObject.FindFirstOfType<T>();
-                    if (_instance == null)
+                    slot._instance = SceneObject.FindFirstOfType<T>();
+                    if (slot._instance == null)
                     {
                         var o = new SceneObject("(singleton) " + typeof(T).FullName);
-                        _instance = (T)o.AddComponent(typeof(T));
+                        slot._instance = (T)o.AddComponent(typeof(T));
                         o.DontDestroyOnLoad();
                     }
                 }
-                return _instance!;
+                return slot._instance!;
             }
         }
     }
 
-    /// <summary>True once any instance of T was destroyed.</summary>
-    public static bool IsDestroy() => applicationIsQuitting;
+    /// <summary>True once any instance of T was destroyed in this world.</summary>
+    public static bool IsDestroy() => World.Current.Service<Slot>().applicationIsQuitting;
 
-    protected override void OnDestroyed() => applicationIsQuitting = true;
+    protected override void OnDestroyed() => World.Current.Service<Slot>().applicationIsQuitting = true;
 }

@@ -5,7 +5,18 @@ using TazuFramework;
 /// <summary>Loads the unlock tree and shows or hides the base's stations as the player carries money and completes nodes.</summary>
 public class UnlockManager : MonoSingleton<UnlockManager>
 {
-    private static string sceneName = "TestB";
+    // The tree's scene name, kept by the world ("TestB" until initialisation sets it).
+    private static string sceneName
+    {
+        get => World.Current.Service<TreeScene>().name;
+        set => World.Current.Service<TreeScene>().name = value;
+    }
+
+    private sealed class TreeScene
+    {
+        public string name = "TestB";
+    }
+
     private readonly Dictionary<string, UnlockObjectData> _unlockObjectDict = new();
     private readonly List<UnlockObjectData> _nodesInOrder = new();
     public List<UnlockObjectBaseBehaviour> unlockObjectBaseBehaviourList = new();

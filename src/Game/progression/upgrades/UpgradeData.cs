@@ -134,8 +134,13 @@ public class UpgradeData
             // Both kinds count on the same counter of the player's container.
             var player = PlayerManager.YInstance.PlayerContainer;
             if (player != null && player.IsInitialized) player.AddObjectAmount(StackObjectType.ArtillerySoldierAmount, 1);
-            UpgradeHooks.PlayFirstSoldierShot?.Invoke(upgradeType, UpgradeContent.FirstSoldierShotHold);
-            UpgradeHooks.HideUpgradePanel?.Invoke();
+            var cameras = CameraManager.YInstance;
+            if (cameras != null)
+            {
+                var shot = upgradeType == UpgradeType.ArtillerySoldierAmount ? cameras.firstArtillery : cameras.firstAirForce;
+                cameras.AddPlayCamera(shot, null, UpgradeContent.FirstSoldierShotHold);
+            }
+            IUpgradePanel.Current.HidePanel();
         }
     }
 

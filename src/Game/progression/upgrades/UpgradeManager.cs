@@ -5,15 +5,22 @@ using TazuFramework;
 /// <summary>Holds every upgrade, tells the systems that depend on a level when it changes, and sells upgrades.</summary>
 public class UpgradeManager : MonoSingleton<UpgradeManager>
 {
+    /// <summary>Seconds the selection tap of a purchase waits after the last tap.</summary>
+    public const float SelectionHapticInterval = 0.05f;
+
     public Dictionary<UpgradeType, UpgradeData> upgradeDataDict = new();
     private readonly Dictionary<UpgradeType, List<Action<int>>> _onLevelUpgradeActionDict = new();
 
-    /// <summary>Local time; the advert day counts follow its day of the year. Tests set it.</summary>
-    public static Func<DateTime> LocalNow = () => DateTime.Now;
-
-    static UpgradeManager()
+    /// <summary>Local time; the advert day counts follow its day of the year. Each world has its own (tests set it).</summary>
+    public static Func<DateTime> LocalNow
     {
-        World.RegisterStaticReset(() => LocalNow = () => DateTime.Now);
+        get => World.Current.Service<LocalClock>().now;
+        set => World.Current.Service<LocalClock>().now = value;
+    }
+
+    private sealed class LocalClock
+    {
+        public Func<DateTime> now = static () => DateTime.Now;
     }
 
     /// <summary>Today's day of the year (1–366), local time.</summary>
@@ -56,7 +63,7 @@ public class UpgradeManager : MonoSingleton<UpgradeManager>
         if (player == null || !player.IsInitialized || data.IsMaxLevel) return false;
         int price = data.Price;
         if (player.GetStackObjectsAmountByType(StackObjectType.Money) < price) return false;
-        UpgradeHooks.SelectionHaptic?.Invoke();
+        IHaptics.Current.UpdateTrigger(HapticTypes.Selection, SelectionHapticInterval);
         data.LevelUp();
         player.AddObjectAmount(StackObjectType.Money, -price);
         return true;
@@ -73,22 +80,13 @@ public class UpgradeManager : MonoSingleton<UpgradeManager>
                && data.hadVideoUpgradeNumberToday < config.VideoUpgradeNumberPerDay;
     }
 
-    /// <summary>
-    /// The advert button: reports the press and asks for a rewarded video named after the upgrade. Until
-    /// advertising is in the game (<see cref="UpgradeHooks.PlayRewardedAds"/> unset) nothing is granted.
-    /// </summary>
+    /// <summary>The advert button: reports the press and asks for a rewarded video named after the upgrade.</summary>
     public void UpgradeWithVideo(UpgradeType type)
     {
         var data = GetUpgradeData(type);
         var placement = data.AdName();
         GAInitializer.GAEvent(string.Format(CultureInfo.InvariantCulture, "{0}_{1}", placement, data.Level), 0);
-        var play = UpgradeHooks.PlayRewardedAds;
-        if (play == null)
-        {
-            Log.Warning("UpgradeManager: rewarded videos are not available; " + placement + " is not granted");
-            return;
-        }
-        play(placement, () => OnVideoUpgradeRewarded(type));
+        VideoManager.YInstance.PlayRewardedAds(placement, () => OnVideoUpgradeRewarded(type));
     }
 
     /// <summary>The reward of an upgrade advert: counts it for today and this run, then raises the level.</summary>
@@ -99,7 +97,7 @@ public class UpgradeManager : MonoSingleton<UpgradeManager>
         data.hadVideoUpgradeNumberCurrentSession++;
         if (VideoManager.YInstance.ABTest_Version14 == 1)
             this.AttachTimer(UpgradeContent.VideoSessionResetSeconds, () => data.hadVideoUpgradeNumberCurrentSession = 0);
-        UpgradeHooks.SelectionHaptic?.Invoke();
+        IHaptics.Current.UpdateTrigger(HapticTypes.Selection, SelectionHapticInterval);
         data.LevelUp();
         // Nothing is paid, but money listeners refresh (prices shown, affordable marks).
         PlayerManager.YInstance.PlayerContainer?.AddObjectAmount(StackObjectType.Money, 0);

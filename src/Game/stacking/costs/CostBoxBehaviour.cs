@@ -46,7 +46,7 @@ public class CostBoxBehaviour : PadBehaviourBase
         _completeConditionCount = new SavedInt(SaveKeys.NodeCompleteConditionCount(unlockObjectData.id), unlockObjectData.completeConditionValue);
         UpdateConditionText();
 
-        if (isNeedSoldierNumber && CostBoxSoldierCondition.CreatableSoldierCount < needSoldierNumber)
+        if (isNeedSoldierNumber && ISoldierPopulation.Current.CanCreateSoldierNumber < needSoldierNumber)
         {
             if (VideoManager.YInstance.ABTest_Version14 == 1)
             {
@@ -65,24 +65,18 @@ public class CostBoxBehaviour : PadBehaviourBase
     private void WaitForSoldiers()
     {
         if (_waitingForSoldiers) return;
-        var subscribe = CostBoxSoldierCondition.SubscribeOnePersonGenerated;
-        if (subscribe == null)
-        {
-            Log.Warning($"CostBoxBehaviour {Name}: waits for {needSoldierNumber} soldiers, but nothing reports new soldiers");
-            return;
-        }
         _waitingForSoldiers = true;
         _onePersonGenerated ??= Unlock;
-        subscribe(_onePersonGenerated);
+        ISoldierPopulation.Current.AddOnePersonGenerated(_onePersonGenerated);
     }
 
     /// <summary>Opens a box that waited for soldiers once enough of them can be created.</summary>
     public void Unlock(SoldierBehaviour soldier)
     {
-        if (CostBoxSoldierCondition.CreatableSoldierCount < needSoldierNumber) return;
+        if (ISoldierPopulation.Current.CanCreateSoldierNumber < needSoldierNumber) return;
         SetLocked(false);
         SceneObject.SetActive(true);
-        if (_waitingForSoldiers && _onePersonGenerated != null) CostBoxSoldierCondition.UnsubscribeOnePersonGenerated?.Invoke(_onePersonGenerated);
+        if (_waitingForSoldiers && _onePersonGenerated != null) ISoldierPopulation.Current.RemoveOnePersonGenerated(_onePersonGenerated);
         _waitingForSoldiers = false;
     }
 
@@ -179,7 +173,7 @@ public class CostBoxBehaviour : PadBehaviourBase
 
     protected override void OnDestroyed()
     {
-        if (_waitingForSoldiers && _onePersonGenerated != null) CostBoxSoldierCondition.UnsubscribeOnePersonGenerated?.Invoke(_onePersonGenerated);
+        if (_waitingForSoldiers && _onePersonGenerated != null) ISoldierPopulation.Current.RemoveOnePersonGenerated(_onePersonGenerated);
         _waitingForSoldiers = false;
     }
 }

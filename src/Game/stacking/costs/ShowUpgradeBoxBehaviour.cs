@@ -5,7 +5,6 @@ using TazuFramework;
 /// <summary>The upgrade pad: marks when some upgrade is affordable, and opens the upgrade panel while the player stands on it.</summary>
 public class ShowUpgradeBoxBehaviour : Script
 {
-    public const string NoPanelLog = "ShowUpgradeBoxBehaviour: the upgrade panel is not in the game yet";
 
     public SceneObject? exclamationPoint;
     public UnlockObjectBaseBehaviour? UnlockObjectBaseBehaviour;
@@ -55,26 +54,23 @@ public class ShowUpgradeBoxBehaviour : Script
         CanUpgradeAssistant = assistant;
         bool any = player || soldier || assistant;
         if (exclamationPoint != null && exclamationPoint.ActiveSelf != any) exclamationPoint.SetActive(any);
-        var mark = UpgradeHooks.SetExclamationPoint;
-        if (mark == null) return;
-        mark(UpgradePanelType.Player, player);
-        mark(UpgradePanelType.Soldier, soldier);
-        mark(UpgradePanelType.Assistant, assistant);
+        var panel = IUpgradePanel.Current;
+        panel.SetExclamationPoint(UpgradePanelType.Player, player);
+        panel.SetExclamationPoint(UpgradePanelType.Soldier, soldier);
+        panel.SetExclamationPoint(UpgradePanelType.Assistant, assistant);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Layer != 8 || other.GetComponent<PlayerBehaviour>() == null) return;
         _pulse.Play(Transform, standing: true);
-        var show = UpgradeHooks.ShowUpgradePanel;
-        if (show == null) Log.Info(NoPanelLog);
-        else show();
+        IUpgradePanel.Current.ShowPanel();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Layer != 8 || other.GetComponent<PlayerBehaviour>() == null) return;
         _pulse.Play(Transform, standing: false);
-        UpgradeHooks.HideUpgradePanel?.Invoke();
+        IUpgradePanel.Current.HidePanel();
     }
 }

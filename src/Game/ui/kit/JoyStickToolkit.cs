@@ -5,28 +5,24 @@ using Engine.UI;
 /// <summary>The joystick's own copy of the canvas helpers: sized from the first canvas in the scene, with no mirroring of points behind the camera.</summary>
 public static class JoyStickToolkit
 {
-    private static string language = "";
-    private static bool firstGetLanguage = true;
-    private static Vector2 canvasSize;
-    private static Vector2 canvasSizeScreen;
-
-    static JoyStickToolkit()
+    // What the kit has read once in the running world.
+    private sealed class Readings
     {
-        World.RegisterStaticReset(() =>
-        {
-            language = "";
-            firstGetLanguage = true;
-            canvasSize = Vector2.Zero;
-            canvasSizeScreen = Vector2.Zero;
-        });
+        public string language = "";
+        public bool firstGetLanguage = true;
+        public Vector2 canvasSize;
+        public Vector2 canvasSizeScreen;
     }
+
+    private static Readings State => World.Current.Service<Readings>();
 
     public static string Language
     {
         get
         {
-            if (firstGetLanguage) { firstGetLanguage = false; language = PufferToolkit.Language; }
-            return language;
+            var state = State;
+            if (state.firstGetLanguage) { state.firstGetLanguage = false; state.language = PufferToolkit.Language; }
+            return state.language;
         }
     }
 
@@ -37,17 +33,18 @@ public static class JoyStickToolkit
     {
         get
         {
+            var state = State;
             var screen = Input.ScreenSize;
-            if (canvasSize.X < 10 || screen != canvasSizeScreen)
+            if (state.canvasSize.X < 10 || screen != state.canvasSizeScreen)
             {
                 var canvas = SceneObject.FindFirstOfType<Canvas>();
                 if (canvas != null)
                 {
-                    canvasSize = canvas.Size;
-                    canvasSizeScreen = screen;
+                    state.canvasSize = canvas.Size;
+                    state.canvasSizeScreen = screen;
                 }
             }
-            return canvasSize;
+            return state.canvasSize;
         }
     }
 

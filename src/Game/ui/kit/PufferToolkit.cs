@@ -7,41 +7,35 @@ using Ubo;
 /// <summary>Screen, canvas and world conversions, the standard canvas, the pointer-over-interface test and small maths helpers.</summary>
 public static class PufferToolkit
 {
-    private static string language = "";
-    private static bool firstGetLanguage = true;
-    private static float ratio;
-    private static bool firstGetRatio = true;
-    private static Vector2 canvasSize;
-    private static Vector2 canvasSizeScreen;
+    // What the kit has read once in the running world.
+    private sealed class Readings
+    {
+        public string language = "";
+        public bool firstGetLanguage = true;
+        public float ratio;
+        public bool firstGetRatio = true;
+        public Vector2 canvasSize;
+        public Vector2 canvasSizeScreen;
+    }
+
+    private static Readings State => World.Current.Service<Readings>();
 
     public const float ReferenceWidth = 750f, ReferenceHeight = 1334f;
-
-    static PufferToolkit()
-    {
-        World.RegisterStaticReset(() =>
-        {
-            language = "";
-            firstGetLanguage = true;
-            ratio = 0;
-            firstGetRatio = true;
-            canvasSize = Vector2.Zero;
-            canvasSizeScreen = Vector2.Zero;
-        });
-    }
 
     /// <summary>The system's language by its English name ("English"), read once.</summary>
     public static string Language
     {
         get
         {
-            if (firstGetLanguage)
+            var state = State;
+            if (state.firstGetLanguage)
             {
-                firstGetLanguage = false;
+                state.firstGetLanguage = false;
                 var culture = CultureInfo.CurrentUICulture;
                 if (!culture.IsNeutralCulture && culture.Parent != CultureInfo.InvariantCulture) culture = culture.Parent;
-                language = culture.Equals(CultureInfo.InvariantCulture) ? "Unknown" : culture.EnglishName;
+                state.language = culture.Equals(CultureInfo.InvariantCulture) ? "Unknown" : culture.EnglishName;
             }
-            return language;
+            return state.language;
         }
     }
 
@@ -50,13 +44,14 @@ public static class PufferToolkit
     {
         get
         {
-            if (firstGetRatio)
+            var state = State;
+            if (state.firstGetRatio)
             {
-                firstGetRatio = false;
+                state.firstGetRatio = false;
                 var s = Input.ScreenSize;
-                ratio = s.X > 0 ? s.Y / s.X : 0f;
+                state.ratio = s.X > 0 ? s.Y / s.X : 0f;
             }
-            return ratio;
+            return state.ratio;
         }
     }
 
@@ -66,18 +61,19 @@ public static class PufferToolkit
     {
         get
         {
+            var state = State;
             var screen = Input.ScreenSize;
-            if (canvasSize.X < 10 || screen != canvasSizeScreen)
+            if (state.canvasSize.X < 10 || screen != state.canvasSizeScreen)
             {
                 var root = UIManager.Instance;
                 var canvas = root == null ? null : root.GetComponent<Canvas>();
                 if (canvas != null)
                 {
-                    canvasSize = canvas.Size;
-                    canvasSizeScreen = screen;
+                    state.canvasSize = canvas.Size;
+                    state.canvasSizeScreen = screen;
                 }
             }
-            return canvasSize;
+            return state.canvasSize;
         }
     }
 

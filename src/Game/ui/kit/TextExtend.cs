@@ -11,20 +11,20 @@ public static class TextExtend
     public const float StepSeconds = 0.02f;
     public const int MaxSteps = 50;
 
-    // Shared by every label: two labels counting at once share one target and one handler.
-    private static int temptext;
-    private static OnCompleteEventHandler? oncomplete;
-
-    static TextExtend()
+    // Shared by every label of a world: two labels counting at once share one target and one handler.
+    private sealed class Shared
     {
-        World.RegisterStaticReset(() => { temptext = 0; oncomplete = null; });
+        public int temptext;
+        public OnCompleteEventHandler? oncomplete;
     }
+
+    private static Shared State => World.Current.Service<Shared>();
 
     /// <summary>Counts the label to <paramref name="value"/> unless it already shows it; a count running on the label stops first.</summary>
     public static UiText TextChangeTween(this UiText text, int value)
     {
         if (value == Shown(text)) return text;
-        temptext = value;
+        State.temptext = value;
         Tweens.KillByTarget(text);
         Count(text);
         return text;
@@ -33,14 +33,15 @@ public static class TextExtend
     /// <summary>Sets the handler run once when the next count finishes.</summary>
     public static UiText OnComplete(this UiText text, OnCompleteEventHandler handler)
     {
-        oncomplete = handler;
+        State.oncomplete = handler;
         return text;
     }
 
     private static void Count(UiText text)
     {
+        var state = State;
         int start = Shown(text);
-        long d = (long)temptext - start;
+        long d = (long)state.temptext - start;
         if (d == 0)
         {
             Finish(text);
@@ -57,7 +58,8 @@ public static class TextExtend
                 if (due <= done) return;
                 done = due;
                 long n = start + (long)sign * step * done;
-                if (sign > 0 ? n >= temptext : n <= temptext) n = temptext;
+                int target = state.temptext;
+                if (sign > 0 ? n >= target : n <= target) n = target;
                 text.Text = n.ToString(CultureInfo.InvariantCulture);
             }, 1f, steps * StepSeconds)
             .SetEase(Ease.Linear)
@@ -68,9 +70,10 @@ public static class TextExtend
     private static void Finish(UiText text)
     {
         if (text == null) return;
-        text.Text = temptext.ToString(CultureInfo.InvariantCulture);
-        var handler = oncomplete;
-        oncomplete = null;
+        var state = State;
+        text.Text = state.temptext.ToString(CultureInfo.InvariantCulture);
+        var handler = state.oncomplete;
+        state.oncomplete = null;
         handler?.Invoke();
     }
 

@@ -5,24 +5,30 @@ namespace Ubo;
 /// <summary>The panel registry on the interface root: maps each panel class to the one instance in the scene.</summary>
 public sealed class UIManager : Script
 {
-    private static UIManager? _instance;
+    // The running world's live registry; a scene load's new root replaces it when first asked.
+    private sealed class Slot
+    {
+        public UIManager? instance;
+    }
+
+    private static UIManager? _instance
+    {
+        get => World.Current.Service<Slot>().instance;
+        set => World.Current.Service<Slot>().instance = value;
+    }
 
     /// <summary>Every panel below the root, inactive ones included, in hierarchy order.</summary>
     private UIPanel[] _panels = Array.Empty<UIPanel>();
     /// <summary>The registered panels by full class name.</summary>
     private Dictionary<string, UIPanel> _panelDict = new(StringComparer.Ordinal);
 
-    static UIManager()
-    {
-        World.RegisterStaticReset(() => _instance = null);
-    }
-
     /// <summary>The live registry; after a scene load the new root's registry is found and built.</summary>
     public static UIManager? Instance
     {
         get
         {
-            if (_instance != null) return _instance;
+            var live = _instance;
+            if (live != null) return live;
             var found = SceneObject.FindFirstOfType<UIManager>();
             return found == null ? null : found.Init();
         }
@@ -53,7 +59,8 @@ public sealed class UIManager : Script
     /// <summary>Builds the registry once; a registry already live is kept.</summary>
     public UIManager Init()
     {
-        if (_instance != null) return _instance;
+        var live = _instance;
+        if (live != null) return live;
         _instance = this;
         _panels = SceneObject.GetComponentsInChildren<UIPanel>(includeInactive: true);
         _panelDict = new Dictionary<string, UIPanel>(StringComparer.Ordinal);
