@@ -45,10 +45,12 @@ public sealed partial class AudioOutput : IDisposable
                 int saved = Dup(StdErr);
                 if (saved < 0) return new StandardErrorMute(-1);
                 int devNull = Open("/dev/null", 1 /* O_WRONLY */);
-                if (devNull < 0) { Close(saved); return new StandardErrorMute(-1); }
-                Dup2(devNull, StdErr);
-                Close(devNull);
-                return new StandardErrorMute(saved);
+                if (devNull < 0) { _ = Close(saved); return new StandardErrorMute(-1); }
+                bool muted = Dup2(devNull, StdErr) >= 0;
+                _ = Close(devNull); // a failed close leaves nothing to undo
+                if (muted) return new StandardErrorMute(saved);
+                _ = Close(saved);
+                return new StandardErrorMute(-1);
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
@@ -59,8 +61,9 @@ public sealed partial class AudioOutput : IDisposable
         public void Dispose()
         {
             if (_saved < 0) return;
-            Dup2(_saved, StdErr);
-            Close(_saved);
+            // Nothing better can be done if the restore fails: the output stays quiet.
+            _ = Dup2(_saved, StdErr);
+            _ = Close(_saved);
         }
 
         [LibraryImport("libc", EntryPoint = "dup")]

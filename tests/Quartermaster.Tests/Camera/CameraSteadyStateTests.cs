@@ -4,6 +4,7 @@ using Engine.Cameras;
 
 namespace Quartermaster.Tests.Cameras;
 
+[Collection(AllocationMeasurements.Name)]
 public class CameraSteadyStateTests
 {
     private sealed class Walker : Script

@@ -36,7 +36,7 @@ public class ResourceAndSceneTests
         w.World.RegisterScene("Game", scene => Build());
         static IEnumerable<float> Build()
         {
-            new SceneObject("Step1");
+            _ = new SceneObject("Step1");
             yield return 0.5f;
             new SceneObject("Step2").AddComponent<Marker>();
             yield return 1f;

@@ -3,6 +3,7 @@ using TazuFramework;
 
 namespace Quartermaster.Tests.Framework;
 
+[Collection(AllocationMeasurements.Name)]
 public class EventBusTests
 {
     private class BaseRecord { public int n; }

@@ -182,9 +182,9 @@ public class SingletonTests
     public void PlainSingletonWithoutAHiddenParameterlessConstructorThrowsNamingTheType()
     {
         using var w = new TestWorld();
-        var open = Assert.Throws<Exception>(() => PublicCtorPlain.YInstance);
+        var open = Assert.Throws<MissingMethodException>(() => PublicCtorPlain.YInstance);
         Assert.Equal("Non-Public Constructor() not found! in Quartermaster.Tests.Framework.PublicCtorPlain", open.Message);
-        var withArgs = Assert.Throws<Exception>(() => SingletonCreator.CreateSingleton<ArgCtorPlain>());
+        var withArgs = Assert.Throws<MissingMethodException>(() => SingletonCreator.CreateSingleton<ArgCtorPlain>());
         Assert.Equal("Non-Public Constructor() not found! in Quartermaster.Tests.Framework.ArgCtorPlain", withArgs.Message);
     }
 }

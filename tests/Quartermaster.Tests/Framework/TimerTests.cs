@@ -3,6 +3,7 @@ using TazuFramework;
 
 namespace Quartermaster.Tests.Framework;
 
+[Collection(AllocationMeasurements.Name)]
 public class TimerTests
 {
     private const float Frame = 1f / 60f;

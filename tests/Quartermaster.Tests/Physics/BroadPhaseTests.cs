@@ -4,6 +4,7 @@ using static Quartermaster.Tests.Physics.PhysicsRig;
 
 namespace Quartermaster.Tests.Physics;
 
+[Collection(AllocationMeasurements.Name)]
 public class BroadPhaseTests
 {
     /// <summary>Keeps the set of zones its object is in, from the callbacks, and checks they come in a sound order.</summary>

@@ -108,7 +108,7 @@ public class UnlockTreeTests
     public void AMissingTreeFileIsReportedWithItsPath()
     {
         using var w = new StackingWorld();
-        new SceneObject("InteactiveObjects");
+        _ = new SceneObject("InteactiveObjects");
         _ = UnlockManager.YInstance;
         Assert.True(w.World.Log.Contains("不存在InteactiveObjects/TestB   或者是被隐藏了"));
         Assert.True(w.World.Log.Contains("Resource not found: 'Xml/TestB/UnlockTreeNodes'", LogLevel.Error));

@@ -155,6 +155,26 @@ public class UpgradeTests
         Assert.Equal(0, cameras.QueuedCount);
     }
 
+    [Theory]
+    [InlineData(UpgradeType.ArtillerySoldierAmount, "FirstArtilleryCamera")]
+    [InlineData(UpgradeType.AirForceSoldierAmount, "FirstAirForceCamera")]
+    public void InTheGameSceneTheFirstSoldierOfAKindPlaysItsCameraShot(UpgradeType type, string shot)
+    {
+        using var scene = new BaseScene();
+        var cameras = CameraManager.YInstance;
+        var camera = type == UpgradeType.ArtillerySoldierAmount ? cameras.firstArtillery! : cameras.firstAirForce!;
+        Assert.Equal(shot, camera.Name);
+        Assert.False(camera.ActiveSelf);
+        scene.GiveMoney(Data(type).Price);
+
+        Assert.True(UpgradeManager.YInstance.UpgradeWithMoney(type));
+        scene.Step(0.1f);
+        Assert.True(camera.ActiveSelf);
+        scene.Step(CameraManager.ReachTime + UpgradeContent.FirstSoldierShotHold + 0.1f);
+        Assert.False(camera.ActiveSelf);
+        Assert.False(cameras.IsPlaying);
+    }
+
     [Fact]
     public void BuyingWithMoneyPaysThePriceOfTheOldLevel()
     {

@@ -5,6 +5,7 @@ using static Quartermaster.Tests.Tweening.TweenFixture;
 
 namespace Quartermaster.Tests.Tweening;
 
+[Collection(AllocationMeasurements.Name)]
 public class PoolingTests
 {
     /// <summary>Starts a short tween on its object each time the last one ends, with one cached callback.</summary>

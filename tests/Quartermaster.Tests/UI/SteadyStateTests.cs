@@ -4,6 +4,7 @@ using Engine.UI;
 
 namespace Quartermaster.Tests.UI;
 
+[Collection(AllocationMeasurements.Name)]
 public class SteadyStateTests
 {
     [Fact]

@@ -9,7 +9,7 @@ public static class SingletonCreator
     {
         var ctors = typeof(T).GetConstructors(BindingFlags.Instance | BindingFlags.NonPublic);
         var ctor = Array.Find(ctors, c => c.GetParameters().Length == 0)
-                   ?? throw new Exception("Non-Public Constructor() not found! in " + typeof(T).FullName);
+                   ?? throw new MissingMethodException("Non-Public Constructor() not found! in " + typeof(T).FullName);
         var obj = (T)ctor.Invoke(null);
         obj.OnSingletonInit();
         return obj;
