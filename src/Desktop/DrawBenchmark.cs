@@ -5,11 +5,15 @@ using Raylib_cs;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>"--bench draw": frame time and game-thread allocations of the window, unthrottled, on the demo scene and on a crowded one.</summary>
+/// <summary>
+/// "--bench draw": frame time and game-thread allocations of the window, unthrottled: the demo scene, the demo
+/// scene with 3000 extra shapes, and the base scene next to the plain one-call-per-shape reference; also the
+/// time from opening the window to the first frame shown.
+/// </summary>
 public static class DrawBenchmark
 {
     public const string Name = "draw";
-    public const string About = "window frames: time and allocations, demo scene and 3000 extra shapes (needs a display)";
+    public const string About = "window frames: time and allocations, demo scene, 3000 extra shapes, base scene against plain Raylib (needs a display)";
 
     public static void Run(TextWriter o)
     {
@@ -21,16 +25,22 @@ public static class DrawBenchmark
         var dir = Path.Combine(Path.GetTempPath(), "qm-bench-draw-" + Environment.ProcessId);
         try
         {
-            using var window = GameWindow.Open(dir, GameContent.DemoScene, dev: false, vsync: false, out var error, out _);
-            if (window is null)
+            using (var window = OpenTimed(o, dir, GameContent.DemoScene))
             {
-                o.WriteLine("skipped: " + error);
-                return;
+                if (window is null) return;
+                Measure(o, window, "demo scene");
+                AddCrowd(3000);
+                Measure(o, window, "demo scene + 3000 shapes");
             }
-            Raylib.SetTargetFPS(0);
-            Measure(o, window, "demo scene");
-            AddCrowd(3000);
-            Measure(o, window, "demo scene + 3000 shapes");
+            using (var window = OpenTimed(o, dir, GameContent.GameScene))
+            {
+                if (window is null) return;
+                double ours = Measure(o, window, "base scene");
+                window.PlainReference = new PlainReferenceDrawer();
+                double plain = Measure(o, window, "base scene, plain Raylib one call per shape");
+                window.PlainReference = null;
+                o.WriteLine($"base scene: {ours / plain:0.00}x the plain reference");
+            }
         }
         finally
         {
@@ -38,10 +48,26 @@ public static class DrawBenchmark
         }
     }
 
-    private static void Measure(TextWriter o, GameWindow window, string what)
+    /// <summary>Opens a window on a scene and reports how long it took until the first frame was on screen.</summary>
+    public static GameWindow? OpenTimed(TextWriter o, string dir, string scene, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight)
+    {
+        var clock = Stopwatch.StartNew();
+        var window = GameWindow.Open(dir, scene, dev: false, vsync: false, out var error, out _, width, height);
+        if (window is null)
+        {
+            o.WriteLine("skipped: " + error);
+            return null;
+        }
+        Raylib.SetTargetFPS(0);
+        window.Frame(GameWindow.FixedFrame);
+        o.WriteLine($"{scene}: window opened and first frame shown in {clock.Elapsed.TotalMilliseconds:0} ms");
+        return window;
+    }
+
+    /// <summary>Average frame time in milliseconds over 600 frames after a warm-up, printed with the worst frame and allocations.</summary>
+    public static double Measure(TextWriter o, GameWindow window, string what, int frames = 600)
     {
         for (int i = 0; i < 120; i++) window.Frame(GameWindow.FixedFrame); // warm up: shaders, caches, first-use paths
-        const int frames = 600;
         double worst = 0;
         long allocated = 0;
         var total = Stopwatch.StartNew();
@@ -53,7 +79,9 @@ public static class DrawBenchmark
             allocated += window.LastFrameAllocations;
         }
         total.Stop();
-        o.WriteLine($"{what}: {total.Elapsed.TotalMilliseconds / frames:0.00} ms a frame on average, worst {worst:0.00} ms, {allocated / frames} bytes allocated a frame ({frames} frames)");
+        double average = total.Elapsed.TotalMilliseconds / frames;
+        o.WriteLine($"{what}: {average:0.00} ms a frame on average, worst {worst:0.00} ms, {allocated / frames} bytes allocated a frame ({frames} frames)");
+        return average;
     }
 
     private static void AddCrowd(int count)

@@ -26,6 +26,9 @@ public sealed class GameWindow : IDisposable
 
     public World World => _world;
 
+    /// <summary>Benchmarks only: when set, the scene is drawn by this plain yardstick instead of our renderer.</summary>
+    internal PlainReferenceDrawer? PlainReference { get; set; }
+
     /// <summary>Bytes the game thread allocated in the last frame, not counting the developer readout itself.</summary>
     public long LastFrameAllocations { get; private set; }
 
@@ -147,9 +150,13 @@ public sealed class GameWindow : IDisposable
         _world.Tick(deltaSeconds);
 
         Raylib.BeginDrawing();
-        _scene.Draw(_world, size);
-        if (_scene.View.Valid) _vignette.Draw(size.X, size.Y);
-        _labels.Draw(_scene.View, _scene.Labels);
+        if (PlainReference is not null) PlainReference.Draw(_world, size);
+        else
+        {
+            _scene.Draw(_world, size);
+            if (_scene.View.Valid) _vignette.Draw(size.X, size.Y);
+            _labels.Draw(_scene.View, _scene.Labels);
+        }
         _overlay.Render(_world, size);
         long readout = GC.GetAllocatedBytesForCurrentThread();
         _dev?.Draw(_scene.DrawCount, _overlay.CommandCount, LastFrameAllocations, _world.Clock.TimeScale);
