@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine;
 using Raylib_cs;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>Soft round shadows on the ground (planes, wide flat boxes) under objects that stand on or just above it.</summary>
+/// <summary>Soft round shadows on the ground (planes, wide flat boxes) under objects and figures that stand on or just above it.</summary>
 public sealed class BlobShadows : IDisposable
 {
     /// <summary>Above this height an object casts nothing.</summary>
@@ -13,12 +14,12 @@ public sealed class BlobShadows : IDisposable
 
     private static readonly Vector3 Shade = new(0.08f, 0.11f, 0.09f);
 
-    private struct Ground { public float Y, MinX, MaxX, MinZ, MaxZ; }
-
-    private Ground[] _grounds = new Ground[16];
-    private int _groundCount;
+    private readonly GroundGrid _grounds = new();
     private Matrix4x4[] _casters = new Matrix4x4[256];
     private int _casterCount;
+    private Vector4[] _discs = new Vector4[64]; // x, y, z of the foot; radius
+    private float[] _discStrength = new float[64];
+    private int _discCount;
     private readonly InstancedBatch? _batch;
 
     /// <summary>Shadows are drawn as unit planes with the blob program; without that program there are none.</summary>
@@ -31,10 +32,13 @@ public sealed class BlobShadows : IDisposable
         }
     }
 
+    public int Count => _batch?.Count ?? 0;
+
     public void BeginFrame()
     {
-        _groundCount = 0;
+        _grounds.BeginFrame();
         _casterCount = 0;
+        _discCount = 0;
         _batch?.Clear();
     }
 
@@ -42,28 +46,17 @@ public sealed class BlobShadows : IDisposable
     public void AddGround(in Matrix4x4 world)
     {
         HalfExtents(world, out float ex, out _, out float ez);
-        AddGround(world.Translation, 0f, ex, ez);
+        var c = world.Translation;
+        _grounds.Add(c.Y, c.X - ex, c.X + ex, c.Z - ez, c.Z + ez);
     }
 
     /// <summary>A box: wide flat ones (floors, platforms) take shadows on their top.</summary>
     public void AddBox(in Matrix4x4 world, bool castsShadow)
     {
         HalfExtents(world, out float ex, out float ey, out float ez);
-        if (ey <= 0.25f && ex >= 1.5f && ez >= 1.5f) AddGround(world.Translation, ey, ex, ez);
+        var c = world.Translation;
+        if (ey <= 0.25f && ex >= 1.5f && ez >= 1.5f) _grounds.Add(c.Y + ey, c.X - ex, c.X + ex, c.Z - ez, c.Z + ez);
         if (castsShadow) AddCaster(world);
-    }
-
-    private void AddGround(Vector3 centre, float halfHeight, float ex, float ez)
-    {
-        if (_groundCount == _grounds.Length) Array.Resize(ref _grounds, _grounds.Length * 2);
-        _grounds[_groundCount++] = new Ground
-        {
-            Y = centre.Y + halfHeight,
-            MinX = centre.X - ex,
-            MaxX = centre.X + ex,
-            MinZ = centre.Z - ez,
-            MaxZ = centre.Z + ez,
-        };
     }
 
     /// <summary>A caster; its shadow is worked out once all grounds are known.</summary>
@@ -73,38 +66,60 @@ public sealed class BlobShadows : IDisposable
         _casters[_casterCount++] = world;
     }
 
+    /// <summary>One disc for a whole figure standing at <paramref name="foot"/>.</summary>
+    public void AddDisc(Vector3 foot, float radius, float strength)
+    {
+        if (_discCount == _discs.Length)
+        {
+            Array.Resize(ref _discs, _discs.Length * 2);
+            Array.Resize(ref _discStrength, _discs.Length);
+        }
+        _discStrength[_discCount] = strength;
+        _discs[_discCount++] = new Vector4(foot, radius);
+    }
+
     /// <summary>Finds the ground under every caster and places its shadow; light direction in scene space.</summary>
     public void Resolve(Vector3 lightDirection)
     {
+        _grounds.EndFrame();
         if (_batch is null) return;
-        for (int i = 0; i < _casterCount; i++) Place(_casters[i], lightDirection);
+        var shift = new Vector2(lightDirection.X, lightDirection.Z);
+        if (shift.LengthSquared() > 1e-6f) shift = Vector2.Normalize(shift) * (1f - MathF.Abs(lightDirection.Y) * 0.5f);
+        else shift = Vector2.Zero;
+        for (int i = 0; i < _casterCount; i++) Place(_casters[i], shift);
+        for (int i = 0; i < _discCount; i++) PlaceDisc(_discs[i], _discStrength[i], shift);
     }
 
-    private void Place(in Matrix4x4 world, Vector3 lightDirection)
+    private void Place(in Matrix4x4 world, Vector2 shift)
     {
         HalfExtents(world, out float ex, out float ey, out float ez);
         if (ey < MinHalfHeight) return; // mats and slabs lie on the ground: nothing to shade under them
         var c = world.Translation;
         float bottom = c.Y - ey;
-        float groundY = float.NegativeInfinity;
-        for (int i = 0; i < _groundCount; i++)
-        {
-            ref var g = ref _grounds[i];
-            if (g.Y <= bottom + 0.05f && g.Y > groundY && c.X >= g.MinX && c.X <= g.MaxX && c.Z >= g.MinZ && c.Z <= g.MaxZ)
-                groundY = g.Y;
-        }
-        if (float.IsNegativeInfinity(groundY)) return;
+        if (!_grounds.Find(c.X, c.Z, bottom + 0.05f, out float groundY)) return;
         float height = MathF.Max(bottom - groundY, 0f);
         if (height >= MaxHeight) return;
         float fade = 1f - height / MaxHeight;
         // Shift a little away from the sun so raised things look raised.
-        float lean = MathF.Min(height + ey, 1.5f) * 0.35f;
-        var shift = new Vector2(lightDirection.X, lightDirection.Z);
-        if (shift.LengthSquared() > 1e-6f) shift = Vector2.Normalize(shift) * lean * (1f - MathF.Abs(lightDirection.Y) * 0.5f);
+        var lean = shift * (MathF.Min(height + ey, 1.5f) * 0.35f);
         float rx = ex * 1.35f + 0.08f, rz = ez * 1.35f + 0.08f;
-        var model = Matrix4x4.CreateScale(rx * 2f, 1f, rz * 2f) *
-                    Matrix4x4.CreateTranslation(c.X + shift.X, groundY + 0.012f, c.Z + shift.Y);
-        _batch!.Add(GlSpace.Mirror(model), new Vector4(Shade, Strength * fade * fade));
+        Emit(c.X + lean.X, groundY, c.Z + lean.Y, rx, rz, Strength * fade * fade);
+    }
+
+    private void PlaceDisc(Vector4 disc, float strength, Vector2 shift)
+    {
+        if (!_grounds.Find(disc.X, disc.Z, disc.Y + 0.05f, out float groundY)) return;
+        float height = MathF.Max(disc.Y - groundY, 0f);
+        if (height >= MaxHeight) return;
+        float fade = 1f - height / MaxHeight;
+        var lean = shift * (MathF.Min(height, 1.5f) * 0.35f);
+        Emit(disc.X + lean.X, groundY, disc.Z + lean.Y, disc.W, disc.W, Strength * strength * fade * fade);
+    }
+
+    private void Emit(float x, float groundY, float z, float rx, float rz, float alpha)
+    {
+        var model = Matrix4x4.CreateScale(rx * 2f, 1f, rz * 2f) * Matrix4x4.CreateTranslation(x, groundY + 0.012f, z);
+        _batch!.Add(GlSpace.Mirror(model), new Vector4(Shade, alpha));
     }
 
     /// <summary>Draws the frame's shadows inside 3D mode, after the solid shapes.</summary>

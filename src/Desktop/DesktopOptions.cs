@@ -12,6 +12,7 @@ public sealed class DesktopOptions
         "  --scene NAME             scene to start in (default: " + GameContent.GameScene + "; " + GameContent.SupplyDemoScene + " plays itself, " + GameContent.DemoScene + " and RenderCheck check the engine)\n" +
         "  --screenshot FILE        render --frames N frames, save the window as a PNG and exit\n" +
         "  --size WxH               window size in pixels (default 450x800, at least " + GameWindow.MinWidth + "x" + GameWindow.MinHeight + ")\n" +
+"  --msaa auto|on|off       4x multisampling (default auto: off on a software GL renderer)\n" +
         "  --frames N               frames to render before the screenshot (default 60)\n" +
         "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
         "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
@@ -30,6 +31,7 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = GameWindow.DefaultWidth;
     public int Height { get; private set; } = GameWindow.DefaultHeight;
     public bool Help { get; private set; }
+    public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
 
     /// <summary>True when the mode opens a window (everything but help, headless runs and benchmarks).</summary>
     public bool NeedsWindow => !Help && !Headless && Bench is null;
@@ -82,6 +84,15 @@ public sealed class DesktopOptions
                     }
                     o.Width = w;
                     o.Height = h;
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, a, out var msaa, out error)) return null;
+                    if (!Enum.TryParse<Multisampling>(msaa, ignoreCase: true, out var m) || !Enum.IsDefined(m) || char.IsDigit(msaa[0]))
+                    {
+                        error = $"--msaa needs auto, on or off, not '{msaa}'";
+                        return null;
+                    }
+                    o.Multisampling = m;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, a, out var frames, out error)) return null;

@@ -39,7 +39,12 @@ public static class DrawBenchmark
                 window.PlainReference = new PlainReferenceDrawer();
                 double plain = Measure(o, window, "base scene, plain Raylib one call per shape");
                 window.PlainReference = null;
-                o.WriteLine($"base scene: {ours / plain:0.00}x the plain reference");
+                o.WriteLine($"base scene: {ours / plain:0.00}x the plain reference (renderer '{window.Renderer}', multisampling {(window.Multisampled ? "on" : "off")})");
+            }
+            using (var window = OpenTimed(o, dir, GameContent.GameScene, multisampling: Multisampling.On))
+            {
+                if (window is null) return;
+                Measure(o, window, "base scene with 4x multisampling");
             }
         }
         finally
@@ -49,10 +54,11 @@ public static class DrawBenchmark
     }
 
     /// <summary>Opens a window on a scene and reports how long it took until the first frame was on screen.</summary>
-    public static GameWindow? OpenTimed(TextWriter o, string dir, string scene, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight)
+    public static GameWindow? OpenTimed(TextWriter o, string dir, string scene, int width = GameWindow.DefaultWidth, int height = GameWindow.DefaultHeight,
+        Multisampling multisampling = Multisampling.Auto)
     {
         var clock = Stopwatch.StartNew();
-        var window = GameWindow.Open(dir, scene, dev: false, vsync: false, out var error, out _, width, height);
+        var window = GameWindow.Open(dir, scene, dev: false, vsync: false, out var error, out _, width, height, multisampling);
         if (window is null)
         {
             o.WriteLine("skipped: " + error);
@@ -60,7 +66,7 @@ public static class DrawBenchmark
         }
         Raylib.SetTargetFPS(0);
         window.Frame(GameWindow.FixedFrame);
-        o.WriteLine($"{scene}: window opened and first frame shown in {clock.Elapsed.TotalMilliseconds:0} ms");
+        o.WriteLine($"{scene}: window opened and first frame shown in {clock.Elapsed.TotalMilliseconds:0} ms{(window.Multisampled ? " (4x multisampling)" : "")}");
         return window;
     }
 

@@ -29,19 +29,32 @@ public sealed class GameWindow : IDisposable
     /// <summary>Benchmarks only: when set, the scene is drawn by this plain yardstick instead of our renderer.</summary>
     internal PlainReferenceDrawer? PlainReference { get; set; }
 
+    /// <summary>The GL renderer drawing the window (GL_RENDERER), "" when unknown.</summary>
+    public string Renderer { get; }
+
+    /// <summary>True when the window asked for 4× multisampling.</summary>
+    public bool Multisampled { get; }
+
     /// <summary>Bytes the game thread allocated in the last frame, not counting the developer readout itself.</summary>
     public long LastFrameAllocations { get; private set; }
 
     /// <summary>Opens the window and loads the scene into a world that is already set up. Needs a display.</summary>
-    private GameWindow(World world, string scene, bool dev, bool vsync, int width, int height)
+    private GameWindow(World world, string scene, bool dev, bool vsync, int width, int height, Multisampling multisampling)
     {
         _world = world;
         Raylib.SetTraceLogLevel(dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, "Quartermaster");
-        if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened (no OpenGL 3.3 display?)");
+        OpenNative(flags | (multisampling == Multisampling.On ? ConfigFlags.Msaa4xHint : 0), width, height);
+        Renderer = GlRenderer.Name();
+        Multisampled = multisampling == Multisampling.On;
+        if (multisampling == Multisampling.Auto && GlRenderer.WantsMultisampling(multisampling, Renderer))
+        {
+            // Samples are chosen with the window: on a graphics card, open it again with them.
+            Raylib.CloseWindow();
+            OpenNative(flags | ConfigFlags.Msaa4xHint, width, height);
+            Multisampled = true;
+        }
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -68,7 +81,8 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Creates the world with the game's content and opens the window on it; the error says why not.</summary>
-    public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode, int width = DefaultWidth, int height = DefaultHeight)
+    public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode, int width = DefaultWidth, int height = DefaultHeight,
+        Multisampling multisampling = Multisampling.Auto)
     {
         World world;
         try
@@ -95,7 +109,7 @@ public sealed class GameWindow : IDisposable
         {
             error = null;
             exitCode = 0;
-            return new GameWindow(world, scene, dev, vsync, width, height);
+            return new GameWindow(world, scene, dev, vsync, width, height, multisampling);
         }
         catch (Exception e)
         {
@@ -110,7 +124,7 @@ public sealed class GameWindow : IDisposable
     public static int Run(DesktopOptions options)
     {
         bool screenshot = options.ScreenshotPath is not null;
-        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, options.Width, options.Height);
+        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, options.Width, options.Height, options.Multisampling);
         if (window is null)
         {
             Console.Error.WriteLine("Quartermaster: " + error);
@@ -165,6 +179,13 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         LastFrameAllocations = GC.GetAllocatedBytesForCurrentThread() - before - readout;
         return result;
+    }
+
+    private static void OpenNative(ConfigFlags flags, int width, int height)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Quartermaster");
+        if (!Raylib.IsWindowReady()) throw new WindowException("the window could not be opened (no OpenGL 3.3 display?)");
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

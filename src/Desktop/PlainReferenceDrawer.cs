@@ -6,51 +6,31 @@ namespace Quartermaster.Desktop;
 
 /// <summary>
 /// The yardstick for the scene renderer: draws every visible shape with Raylib's own one-call-per-shape
-/// functions (cube, cylinder, sphere, capsule), unlit, as a program without our renderer would.
+/// functions (cube, cylinder, sphere, capsule), unlit, as a program without our renderer would. It takes the
+/// shapes from the same registry, so only the drawing differs.
 /// </summary>
 public sealed class PlainReferenceDrawer
 {
-    private readonly List<SceneObject> _roots = new();
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<MeshRenderer> _found = new();
-
     /// <summary>Shapes drawn in the last frame.</summary>
     public int DrawCount { get; private set; }
 
     public void Draw(World world, Vector2 windowSize)
     {
         DrawCount = 0;
-        var camera = Engine.Camera.Main;
+        var camera = world.Service<RenderRegistry>().MainCamera;
         if (camera is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
             return;
         }
         Raylib.ClearBackground(GlSpace.ToRaylib(camera.Background with { A = 1f }));
-        _renderers.Clear();
-        _roots.Clear();
-        world.CollectRoots(_roots);
-        for (int i = 0; i < _roots.Count; i++)
-            if (_roots[i].ActiveSelf) Gather(_roots[i].Transform);
-
         var view = SceneView.From(camera, windowSize);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Camera);
-        for (int i = 0; i < _renderers.Count; i++) DrawOne(_renderers[i]);
+        var renderers = world.Service<RenderRegistry>().Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { } r && r.Color.A > 0.001f) DrawOne(r);
         Raylib.EndMode3D();
-    }
-
-    private void Gather(Engine.Transform t)
-    {
-        var o = t.SceneObject;
-        if (o.IsDestroyed) return;
-        _found.Clear();
-        o.GetComponents(_found);
-        for (int i = 0; i < _found.Count; i++)
-            if (_found[i].Enabled && _found[i].Color.A > 0.001f) _renderers.Add(_found[i]);
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (!children[i].IsDestroyed && children[i].SceneObject.ActiveSelf) Gather(children[i]);
     }
 
     private void DrawOne(MeshRenderer r)

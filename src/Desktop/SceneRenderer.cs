@@ -1,11 +1,14 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using Piece = Quartermaster.Desktop.ShapeMeshes.Piece;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>Draws the world's shapes as the main camera sees them, lit by the first directional light; also gathers the 3D labels.</summary>
+/// <summary>
+/// Draws the world's registered shapes as the main camera sees them, lit by the first directional light: solid
+/// shapes instanced per mesh kind, culled against the view and simplified with distance; see-through ones one by
+/// one, farthest first. Also hands the visible 3D labels to the text pass.
+/// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>A see-through shape (or any shape, when batches are unavailable), drawn on its own.</summary>
@@ -13,7 +16,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         public Matrix4x4 Model; // Raylib layout, GL space
         public Raylib_cs.Color Color;
-        public Piece Piece;
+        public ShapeMeshes.Entry Entry;
         public float Distance;
     }
 
@@ -27,17 +30,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Engine.Color DefaultLightColor = new(1f, 0.97f, 0.9f);
     private static readonly Engine.Color DefaultAmbient = new(0.45f, 0.48f, 0.55f);
 
-    private readonly ShapeMeshes _meshes = new();
     private readonly SceneShaders _shaders = new();
+    private readonly ShapeMeshes _meshes;
     private readonly BlobShadows _shadows;
-    private InstancedBatch[]? _batches; // solid shapes, one batch per mesh
+    private readonly bool _instanced;
     private Material _material;
-    private readonly List<SceneObject> _roots = new();
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<TextLabel3D> _objectLabels = new();
     private DrawItem[] _single = new DrawItem[64];
     private int _singleCount, _solidCount;
-    private DirectionalLight? _light;
     private Vector3 _eyeScene;
 
     /// <summary>Labels found in the last drawn frame, for the text pass.</summary>
@@ -48,25 +47,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Number of shapes (mesh copies) drawn in the last frame.</summary>
     public int DrawCount => _solidCount + _singleCount;
 
+    /// <summary>Shapes skipped in the last frame because they were outside the view.</summary>
+    public int CulledCount { get; private set; }
+
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _shadows = new BlobShadows(_meshes[Piece.Plane], _shaders);
-        if (!_shaders.IsValid)
-        {
-            Console.Error.WriteLine("Quartermaster: the lighting shaders did not compile; drawing unlit");
-            return;
-        }
-        _material.Shader = _shaders.Single;
-        var batches = new InstancedBatch[(int)Piece.Count];
-        bool usable = true;
-        for (int i = 0; i < batches.Length; i++)
-        {
-            batches[i] = new InstancedBatch(_meshes[(Piece)i], _shaders.Instanced, _shaders.InstancedViewProjection);
-            usable &= batches[i].IsUsable;
-        }
-        if (usable) _batches = batches;
-        else foreach (var b in batches) b.Dispose();
+        bool lit = _shaders.IsValid;
+        if (!lit) Console.Error.WriteLine("Quartermaster: the lighting shaders did not compile; drawing unlit");
+        else _material.Shader = _shaders.Single;
+        _meshes = new ShapeMeshes(lit ? _shaders.Instanced : null, _shaders.InstancedViewProjection);
+        _instanced = lit;
+        _shadows = new BlobShadows(_meshes.UnitPlane, _shaders);
     }
 
     /// <summary>Clears the window to the camera's sky and draws the scene; without a main camera only clears.</summary>
@@ -74,10 +66,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _singleCount = 0;
         _solidCount = 0;
-        if (_batches is not null) foreach (var b in _batches) b.Clear();
+        CulledCount = 0;
+        var all = _meshes.All;
+        for (int i = 0; i < all.Count; i++) all[i].Batch?.Clear();
         Labels.Clear();
-        _light = null;
-        var camera = Camera.Main;
+        var registry = world.Service<RenderRegistry>();
+        registry.Compact();
+        var camera = registry.MainCamera;
         if (camera is null)
         {
             View = default;
@@ -90,15 +85,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sky = camera.Background;
         Raylib.ClearBackground(GlSpace.ToRaylib(sky with { A = 1f }));
 
+        var frustum = ViewFrustum.FromCamera(camera, windowSize.Y > 0 ? windowSize.X / windowSize.Y : 1f);
         _shadows.BeginFrame();
-        CollectRoots(world, _roots);
-        for (int i = 0; i < _roots.Count; i++)
-            if (_roots[i].ActiveSelf) Visit(_roots[i].Transform);
+        Gather(registry, frustum);
 
-        var lightDir = _light is not null ? _light.Transform.Forward : DefaultLightDirection;
+        var light = registry.Light;
+        var lightDir = light is not null ? light.Transform.Forward : DefaultLightDirection;
         lightDir = lightDir.LengthSquared() > 1e-8f ? Vector3.Normalize(lightDir) : DefaultLightDirection;
-        var lightColor = _light is not null ? _light.Color * _light.Intensity : DefaultLightColor;
-        var ambient = _light?.Ambient ?? DefaultAmbient;
+        var lightColor = light is not null ? light.Color * light.Intensity : DefaultLightColor;
+        var ambient = light?.Ambient ?? DefaultAmbient;
         _shaders.SetFrame(GlSpace.Point(lightDir), new Vector3(lightColor.R, lightColor.G, lightColor.B),
             new Vector3(ambient.R, ambient.G, ambient.B), view.EyeGl, new Vector3(sky.R, sky.G, sky.B),
             HazeRange(camera, view));
@@ -107,13 +102,51 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Camera);
         Rlgl.DisableBackfaceCulling(); // normals come from the faces, so mirrored objects need no special case
-        if (_batches is not null) foreach (var b in _batches) b.Draw();
+        for (int i = 0; i < all.Count; i++) all[i].Batch?.Draw();
         for (int i = 0; i < _singleCount; i++)
             if (_single[i].Color.A == 255) DrawSingle(_single[i]);
         _shadows.Draw();
         DrawSeeThrough();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    private void Gather(RenderRegistry registry, in ViewFrustum frustum)
+    {
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r is null || r.Color.A <= 0.001f || !r.HasArea) continue;
+            ref readonly var world = ref r.WorldMatrix;
+            var kind = r.Kind;
+            var centre = r.BoundsCentre;
+            float radius = r.BoundsRadius;
+            // Grounds are needed even when off screen: shadows that fall on them may be in view.
+            if (ReferenceEquals(kind, MeshKinds.Plane)) _shadows.AddGround(world);
+            else if (ReferenceEquals(kind, MeshKinds.Box)) _shadows.AddBox(world, r.CastShadow && frustum.Intersects(centre, radius * 1.4f + 0.6f));
+            else if (r.CastShadow && frustum.Intersects(centre, radius * 1.4f + 0.6f)) _shadows.AddCaster(world);
+            if (!frustum.Intersects(centre, radius))
+            {
+                CulledCount++;
+                continue;
+            }
+            float distance = Vector3.DistanceSquared(centre, _eyeScene);
+            Push(_meshes[kind.ForDistanceSquared(distance)], world, r.Color, distance);
+        }
+
+        var discs = registry.ShadowDiscs;
+        for (int i = 0; i < discs.Count; i++)
+        {
+            var d = discs[i];
+            if (d is null) continue;
+            var foot = d.Transform.Position;
+            if (frustum.Intersects(foot, d.Radius + 0.5f)) _shadows.AddDisc(foot, d.Radius, d.Strength);
+        }
+
+        var labels = registry.Labels;
+        for (int i = 0; i < labels.Count; i++)
+            if (labels[i] is { } l && l.Text.Length > 0) Labels.Add(l);
     }
 
     /// <summary>
@@ -145,114 +178,29 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawSingle(in DrawItem item)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
-        Raylib.DrawMesh(_meshes[item.Piece], _material, item.Model);
+        Raylib.DrawMesh(item.Entry.Mesh, _material, item.Model);
     }
 
-    /// <summary>
-    /// The same roots as <see cref="World.CollectRoots"/> (loaded scenes, then the persistent one), gathered
-    /// through indexers because that method's scene iterator allocates on every call.
-    /// </summary>
-    private static void CollectRoots(World world, List<SceneObject> into)
+    private void Push(ShapeMeshes.Entry entry, in Matrix4x4 world, Engine.Color color, float distanceSquared)
     {
-        into.Clear();
-        var scenes = world.Scenes;
-        for (int i = 0; i < scenes.Count; i++) AddRoots(scenes[i], into);
-        AddRoots(world.PersistentScene, into);
-    }
-
-    private static void AddRoots(Scene scene, List<SceneObject> into)
-    {
-        if (!scene.IsLoaded) return;
-        var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++)
-            if (!roots[i].IsDestroyed) into.Add(roots[i]);
-    }
-
-    private void Visit(Engine.Transform t)
-    {
-        var o = t.SceneObject;
-        if (o.IsDestroyed) return;
-        _renderers.Clear();
-        o.GetComponents(_renderers);
-        if (_renderers.Count > 0)
+        if (color.A >= 0.999f && _instanced && entry.Batch is { } batch)
         {
-            var toWorld = t.LocalToWorldMatrix;
-            for (int i = 0; i < _renderers.Count; i++)
-            {
-                var r = _renderers[i];
-                if (r.Enabled && r.Color.A > 0.001f) Add(r, toWorld);
-            }
-        }
-        if (_light is null)
-        {
-            var light = o.GetComponent<DirectionalLight>();
-            if (light is not null && light.Enabled) _light = light;
-        }
-        _objectLabels.Clear();
-        o.GetComponents(_objectLabels);
-        for (int i = 0; i < _objectLabels.Count; i++)
-            if (_objectLabels[i].Enabled && _objectLabels[i].Text.Length > 0) Labels.Add(_objectLabels[i]);
-
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            if (!c.IsDestroyed && c.SceneObject.ActiveSelf) Visit(c);
-        }
-    }
-
-    private void Add(MeshRenderer r, in Matrix4x4 toWorld)
-    {
-        var size = r.Size;
-        if (r.Shape == PrimitiveShape.Plane) size.Y = 1f;
-        if (MathF.Abs(size.X) < 1e-5f || MathF.Abs(size.Y) < 1e-5f || MathF.Abs(size.Z) < 1e-5f) return;
-        var placement = Matrix4x4.CreateFromQuaternion(r.LocalRotation) * Matrix4x4.CreateTranslation(r.Offset) * toWorld;
-        var color = r.Color;
-
-        if (r.Shape == PrimitiveShape.Capsule)
-        {
-            // A tube with a ball at each end; the balls shrink into one when the capsule is shorter than it is wide.
-            float diameter = (MathF.Abs(size.X) + MathF.Abs(size.Z)) * 0.5f;
-            float height = MathF.Abs(size.Y);
-            float tube = MathF.Max(height - diameter, 0f);
-            float cap = MathF.Min(diameter, height);
-            if (tube > 1e-4f) Push(Piece.Tube, Matrix4x4.CreateScale(size.X, tube, size.Z) * placement, color);
-            float end = tube * 0.5f;
-            Push(Piece.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, end, 0) * placement, color);
-            Push(Piece.Sphere, Matrix4x4.CreateScale(size.X, cap, size.Z) * Matrix4x4.CreateTranslation(0, -end, 0) * placement, color);
-            if (r.CastShadow) _shadows.AddCaster(Matrix4x4.CreateScale(size) * placement);
-            return;
-        }
-
-        var world = Matrix4x4.CreateScale(size) * placement;
-        Push(ShapeMeshes.PieceFor(r.Shape), world, color);
-        if (r.Shape == PrimitiveShape.Plane) _shadows.AddGround(world);
-        else if (r.Shape == PrimitiveShape.Box) _shadows.AddBox(world, r.CastShadow);
-        else if (r.CastShadow) _shadows.AddCaster(world);
-    }
-
-    private void Push(Piece piece, in Matrix4x4 world, Engine.Color color)
-    {
-        var model = ShapeMeshes.Centring(piece) * world;
-        if (color.A >= 0.999f && _batches is not null)
-        {
-            _batches[(int)piece].Add(GlSpace.Mirror(model), new Vector4(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), 1f));
+            batch.Add(GlSpace.Mirror(world), new Vector4(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), 1f));
             _solidCount++;
             return;
         }
         if (_singleCount == _single.Length) Array.Resize(ref _single, _single.Length * 2);
         _single[_singleCount++] = new DrawItem
         {
-            Model = GlSpace.ForRaylib(model),
+            Model = GlSpace.ForRaylib(world),
             Color = GlSpace.ToRaylib(color.A >= 0.999f ? color with { A = 1f } : color),
-            Piece = piece,
-            Distance = Vector3.DistanceSquared(world.Translation, _eyeScene),
+            Entry = entry,
+            Distance = distanceSquared,
         };
     }
 
     public void Dispose()
     {
-        if (_batches is not null) foreach (var b in _batches) b.Dispose();
         _shadows.Dispose();
         _meshes.Dispose();
         // The material would unload our program too; hand it back the default one first.

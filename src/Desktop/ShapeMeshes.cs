@@ -4,43 +4,85 @@ using Raylib_cs;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>One unit mesh per primitive shape, built once; each fits a 1×1×1 box centred on the origin.</summary>
+/// <summary>The window's copy of each mesh kind, uploaded on first use and kept with the instanced batch that draws it.</summary>
 public sealed class ShapeMeshes : IDisposable
 {
-    /// <summary>Mesh slots; a capsule is drawn as a tube and two end spheres.</summary>
-    public enum Piece { Box, Tube, Sphere, Plane, Cone, Count }
-
-    private readonly Mesh[] _meshes = new Mesh[(int)Piece.Count];
-
-    // Raylib builds cylinders and cones standing on y = 0; these shift them to the centre.
-    private static readonly Matrix4x4 Lift = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-
-    public ShapeMeshes()
+    /// <summary>One uploaded kind: its mesh and, when the lit program is there, its batch.</summary>
+    public sealed class Entry
     {
-        _meshes[(int)Piece.Box] = Raylib.GenMeshCube(1, 1, 1);
-        _meshes[(int)Piece.Tube] = Raylib.GenMeshCylinder(0.5f, 1, 16);
-        _meshes[(int)Piece.Sphere] = Raylib.GenMeshSphere(0.5f, 9, 14);
-        _meshes[(int)Piece.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-        _meshes[(int)Piece.Cone] = Raylib.GenMeshCone(0.5f, 1, 16);
+        public required MeshKind Kind;
+        public required Mesh Mesh;
+        public InstancedBatch? Batch;
     }
 
-    public Mesh this[Piece piece] => _meshes[(int)piece];
+    private Entry?[] _byId = new Entry?[64];
+    private readonly List<Entry> _all = new();
+    private readonly Shader? _instanced;
+    private readonly int _viewProjection;
 
-    /// <summary>Matrix that moves a piece's raw mesh to the unit box around the origin.</summary>
-    public static Matrix4x4 Centring(Piece piece) => piece is Piece.Tube or Piece.Cone ? Lift : Matrix4x4.Identity;
+    /// <summary>A 1×1 plane with texture coordinates for the shadow blobs.</summary>
+    public Mesh UnitPlane { get; }
 
-    public static Piece PieceFor(PrimitiveShape shape) => shape switch
+    /// <param name="instanced">The lit instanced program; null draws everything one by one.</param>
+    public ShapeMeshes(Shader? instanced, int viewProjectionLocation)
     {
-        PrimitiveShape.Box => Piece.Box,
-        PrimitiveShape.Cylinder => Piece.Tube,
-        PrimitiveShape.Sphere => Piece.Sphere,
-        PrimitiveShape.Plane => Piece.Plane,
-        PrimitiveShape.Cone => Piece.Cone,
-        _ => Piece.Tube,
-    };
+        _instanced = instanced;
+        _viewProjection = viewProjectionLocation;
+        UnitPlane = Raylib.GenMeshPlane(1, 1, 1, 1);
+    }
+
+    /// <summary>Every kind uploaded so far, in the order they were first drawn.</summary>
+    public IReadOnlyList<Entry> All => _all;
+
+    public Entry this[MeshKind kind]
+    {
+        get
+        {
+            int id = kind.Id;
+            if (id < _byId.Length && _byId[id] is { } e) return e;
+            return Upload(kind);
+        }
+    }
+
+    private Entry Upload(MeshKind kind)
+    {
+        if (kind.Id >= _byId.Length) Array.Resize(ref _byId, Math.Max(kind.Id + 1, _byId.Length * 2));
+        var mesh = ToMesh(kind.Data);
+        InstancedBatch? batch = null;
+        if (_instanced is { } shader)
+        {
+            batch = new InstancedBatch(mesh, shader, _viewProjection);
+            if (!batch.IsUsable) { batch.Dispose(); batch = null; }
+        }
+        var entry = new Entry { Kind = kind, Mesh = mesh, Batch = batch };
+        _byId[kind.Id] = entry;
+        _all.Add(entry);
+        return entry;
+    }
+
+    /// <summary>Uploads a mesh kind's triangles, mirrored into GL space (z flips; the model matrices flip back).</summary>
+    private static unsafe Mesh ToMesh(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<Vector3>();
+        var source = data.Positions;
+        for (int i = 0; i < source.Length; i++) positions[i] = GlSpace.Point(source[i]);
+        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+        foreach (var e in _all)
+        {
+            e.Batch?.Dispose();
+            Raylib.UnloadMesh(e.Mesh);
+        }
+        _all.Clear();
+        Array.Clear(_byId);
+        Raylib.UnloadMesh(UnitPlane);
     }
 }

@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     private SceneObject? _sceneObject;
 
+    // Place in the world's list of its kind (renderers, lights...) while registered; not scene data.
+    internal int registrySlot = -1;
+
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 

@@ -243,6 +243,9 @@ public sealed class Transform : Component
     [ThreadStatic] internal static int changeCount;
     internal int version;
 
+    /// <summary>Goes up whenever this transform or one of its ancestors moves, turns, scales or changes parent: a cache of its matrix is stale when this differs.</summary>
+    public int Version => version;
+
     // A dirty transform always has dirty descendants: cleaning one first cleans its ancestors.
     private void MarkDirty()
     {

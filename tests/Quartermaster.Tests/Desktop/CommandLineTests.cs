@@ -84,6 +84,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("from 225x400", "--size", "224x400")]
     [InlineData("from 225x400", "--size", "225x399")]
     [InlineData("from 225x400", "--size", "7681x800")]
+    [InlineData("--msaa needs auto, on or off", "--msaa", "4")]
+    [InlineData("--msaa needs auto, on or off", "--msaa", "sometimes")]
     public void Bad_options_give_one_reason_and_the_usage(string reason, params string[] args)
     {
         var run = DesktopApp.Run(args, NoDisplay);
