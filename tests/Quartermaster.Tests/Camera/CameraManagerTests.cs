@@ -12,8 +12,8 @@ public class CameraManagerTests
     /// <summary>Writes down when its object is switched on and off, and checks no two shots are on at once.</summary>
     private sealed class ShotProbe : Script
     {
-        public static int onNow;
-        public static bool overlapped;
+        [ThreadStatic] public static int onNow;
+        [ThreadStatic] public static bool overlapped;
         public readonly List<float> on = new();
         public readonly List<float> off = new();
 

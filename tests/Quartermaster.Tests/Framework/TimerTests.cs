@@ -435,7 +435,7 @@ public class TimerTests
         Assert.Equal(3f, timer.duration);
     }
 
-    private static int _benchFired;
+    [ThreadStatic] private static int _benchFired;
     private static void CountFire() => _benchFired++;
     private static void IgnoreProgress(float _) { }
 
