@@ -8,6 +8,7 @@ public static class GameContent
     public const string GameScene = "Game";
     public const string DemoScene = "Demo";
     public const string SupplyDemoScene = "SupplyDemo";
+    public const string FiguresScene = "Figures";
 
     public static void Register(World world)
     {
@@ -18,5 +19,6 @@ public static class GameContent
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
         world.RegisterScene(GameScene, BaseSceneBuilder.Build);
         world.RegisterScene(SupplyDemoScene, BaseSceneBuilder.BuildSupplyDemo);
+        world.RegisterScene(FiguresScene, FiguresSceneBuilder.Build);
     }
 }

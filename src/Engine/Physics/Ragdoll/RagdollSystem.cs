@@ -1,7 +1,105 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>Steps a world's loose ragdolls and blends them over their figures' animated poses.</summary>
+/// <summary>
+/// Steps a world's loose ragdolls in fixed sub-steps on the ground plane (the physics world's, when it has one)
+/// inside the map's bounds, and blends them over their figures' animated poses. Part of the animation system's frame.
+/// </summary>
 public sealed class RagdollSystem
 {
-    internal void Step(float dt) { }
+    /// <summary>Length of one sub-step; small steps keep the joints stiff without iterating.</summary>
+    public const float SubStep = 1f / 240f;
+    private const int MaxSubSteps = 16;
+
+    private Ragdoll[] _ragdolls = new Ragdoll[16];
+    private int _count;
+    private float _backlog;
+    private World? _world;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Bodies never leave this box (the map), whatever pushes them.</summary>
+    public Vector3 BoundsMin { get; set; } = new(-500f, -100f, -500f);
+    public Vector3 BoundsMax { get; set; } = new(500f, 200f, 500f);
+
+    public int Count => _count;
+
+    /// <summary>Ragdolls that are loose and still stepping.</summary>
+    public int SimulatingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _count; i++) if (_ragdolls[i].simulating) n++;
+            return n;
+        }
+    }
+
+    internal void Add(Ragdoll r)
+    {
+        _world ??= World.Current;
+        if (r.systemIndex >= 0) return;
+        if (_count == _ragdolls.Length) Array.Resize(ref _ragdolls, _ragdolls.Length * 2);
+        r.systemIndex = _count;
+        _ragdolls[_count++] = r;
+    }
+
+    internal void Remove(Ragdoll r)
+    {
+        int i = r.systemIndex;
+        if (i < 0 || i >= _count || !ReferenceEquals(_ragdolls[i], r)) return;
+        var last = _ragdolls[--_count];
+        _ragdolls[i] = last;
+        last.systemIndex = i;
+        _ragdolls[_count] = null!;
+        r.systemIndex = -1;
+    }
+
+    private float GroundHeight()
+    {
+        if (_world is not null && _world.TryGetService(out PhysicsWorld physics) && physics.GroundEnabled) return physics.GroundHeight;
+        return 0f;
+    }
+
+    internal void Step(float dt)
+    {
+        if (_count == 0) return;
+        _backlog = MathF.Min(_backlog + dt, SubStep * MaxSubSteps);
+        int steps = (int)(_backlog / SubStep);
+        _backlog -= steps * SubStep;
+        float ground = GroundHeight();
+        var min = BoundsMin;
+        var max = BoundsMax;
+        for (int i = 0; i < _count; i++)
+        {
+            var r = _ragdolls[i];
+            r.AdvanceWeight(dt);
+            if (!r.IsActive) continue;
+            if (r.simulating && steps > 0) Simulate(r, steps, ground, min, max, dt);
+            r.WritePose();
+        }
+    }
+
+    private void Simulate(Ragdoll r, int steps, float ground, Vector3 min, Vector3 max, float dt)
+    {
+        var b = r.bodies;
+        r.looseTime += dt;
+        float settle = r.looseTime > r.SettleTime ? 1f + (r.looseTime - r.SettleTime) * 20f : 1f;
+        float damping = r.Damping * settle, angular = r.AngularDamping * settle;
+        float fastest = 0f;
+        for (int s = 0; s < steps; s++)
+        {
+            b.Integrate(SubStep, Gravity, damping, angular, r.MaxSpeed, 40f);
+            b.SolveJoints();
+            b.SolveSwingLimits();
+            b.SolveGround(ground, r.Friction);
+            b.ClampAboveGround(ground, min, max);
+            fastest = b.UpdateVelocities(SubStep);
+        }
+        r.lastSpeed = fastest;
+        if (fastest < r.RestSpeed) r.quietTime += dt;
+        else r.quietTime = 0f;
+        if (r.quietTime >= r.RestDelay) r.Rested();
+    }
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+
+namespace Quartermaster;
+
+/// <summary>A scene showing every figure clip side by side, with a row of figures that fall loose and get up again.</summary>
+public static class FiguresSceneBuilder
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var cam = new SceneObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        cam.Transform.Position = new Vector3(0, 13, -13);
+        cam.Transform.EulerAngles = new Vector3(42, 0, 0);
+        var sun = new SceneObject("Directional Light");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
+        var ground = new SceneObject("Ground");
+        var g = ground.AddComponent<MeshRenderer>();
+        g.Shape = PrimitiveShape.Plane;
+        g.Size = new Vector3(40, 1, 40);
+        g.Color = Palette.Grass;
+        yield return 0.3f;
+
+        var library = AnimationLibrary.Of(World.Current);
+        var clips = library.ClipNames.OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        const int perRow = 6;
+        for (int i = 0; i < clips.Length; i++)
+        {
+            var o = new SceneObject(clips[i]);
+            o.Transform.Position = new Vector3((i % perRow - (perRow - 1) / 2f) * 2.2f, 0, 6 - i / perRow * 3f);
+            o.Transform.EulerAngles = new Vector3(0, 200, 0);
+            var animator = FigureContent.Build(o, i % 2 == 0 ? FigureContent.FriendlyColors : FigureContent.EnemyColors);
+            animator.Play(clips[i]);
+            var label = SceneObject.CreateChild("Label", o.Transform).AddComponent<TextLabel3D>();
+            label.Text = clips[i];
+            label.Size = 0.4f;
+            label.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+        }
+        yield return 0.7f;
+
+        for (int i = 0; i < 5; i++)
+        {
+            var o = new SceneObject("Faller" + i);
+            o.Transform.Position = new Vector3((i - 2) * 2.5f, 0, -6);
+            o.Transform.EulerAngles = new Vector3(0, 180 + i * 30, 0);
+            var animator = FigureContent.Build(o, FigureContent.FriendlyColors);
+            animator.Play("Run");
+            o.AddComponent<Ragdoll>();
+            o.AddComponent<FallAndRise>().delay = 0.5f + i * 0.4f;
+        }
+        yield return 1f;
+    }
+
+    /// <summary>Falls loose with a push, lies a while, then gets up where it lies and runs on the spot.</summary>
+    private sealed class FallAndRise : Script
+    {
+        public float delay;
+        private float _t;
+        private Ragdoll? _ragdoll;
+        private Animator? _animator;
+
+        protected override void OnCreated()
+        {
+            _ragdoll = GetComponent<Ragdoll>();
+            _animator = GetComponent<Animator>();
+        }
+
+        protected override void OnFrame()
+        {
+            _t += Time.DeltaTime;
+            if (_ragdoll is null || _animator is null) return;
+            if (!_ragdoll.IsActive && _t > delay)
+            {
+                _ragdoll.GoLoose(Transform.TransformDirection(new Vector3(0, 1.5f, -3f)));
+                _t = 0f;
+                delay = 3.5f;
+            }
+            else if (_ragdoll.IsResting && _t > delay)
+            {
+                var p = _ragdoll.RootPosition;
+                _animator.Play("Idle");
+                _ragdoll.Revive(0.6f);
+                Transform.Position = new Vector3(p.X, 0, p.Z);
+                _t = 0f;
+                delay = 1.5f;
+            }
+        }
+    }
+}

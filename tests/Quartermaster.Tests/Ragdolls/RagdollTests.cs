@@ -1,0 +1,228 @@
+using System.Numerics;
+using Engine;
+
+namespace Quartermaster.Tests.Ragdolls;
+
+public class RagdollTests
+{
+    /// <summary>A world with the game's figures and one standing figure with an animator and a ragdoll.</summary>
+    private sealed class Fixture : IDisposable
+    {
+        public TestWorld T { get; } = new();
+        public Animator Animator { get; }
+        public Ragdoll Ragdoll { get; }
+        public Figure Figure => Animator.Figure!;
+
+        public Fixture(Vector3 at = default, float yaw = 0f)
+        {
+            T.World.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
+            FigureContent.Register(T.World);
+            Animator = Make(at, yaw, out var ragdoll);
+            Ragdoll = ragdoll;
+        }
+
+        public Animator Make(Vector3 at, float yaw, out Ragdoll ragdoll)
+        {
+            var o = new SceneObject("Soldier");
+            o.Transform.Position = at;
+            o.Transform.EulerAngles = new Vector3(0, yaw, 0);
+            var a = FigureContent.Build(o, FigureContent.FriendlyColors);
+            a.Play("Run");
+            ragdoll = o.AddComponent<Ragdoll>();
+            return a;
+        }
+
+        /// <summary>The lowest point of any part's joint and the highest, in world space.</summary>
+        public (float Low, float High) Heights()
+        {
+            float low = float.MaxValue, high = float.MinValue;
+            for (int i = 0; i < Figure.PartCount; i++)
+            {
+                var p = Figure.Part(i);
+                if (p is null) continue;
+                low = MathF.Min(low, p.Position.Y);
+                high = MathF.Max(high, p.Position.Y);
+            }
+            return (low, high);
+        }
+
+        public void Dispose() => T.Dispose();
+    }
+
+    // the push when the figure falls: a velocity change, an explosion below and behind, or a hard force as the soldiers get
+    public static TheoryData<string, Vector3, ForceMode> Pushes => new()
+    {
+        { "a plain collapse", Vector3.Zero, ForceMode.VelocityChange },
+        { "knocked backwards", new Vector3(0, 2, -4), ForceMode.VelocityChange },
+        { "thrown up hard", new Vector3(0, 60, 0), ForceMode.VelocityChange },
+        { "a push of 10 000 up and back", new Vector3(0, 10000, -10000), ForceMode.Force },
+        { "shoved sideways along the ground", new Vector3(30, 0, 0), ForceMode.VelocityChange },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pushes))]
+    public void AFallenFigureComesToRestAboveTheGroundWithinAFewSeconds(string about, Vector3 push, ForceMode mode)
+    {
+        using var f = new Fixture();
+        AnimationSystem.Of(f.T.World).Ragdolls.BoundsMin = new Vector3(-20, -10, -20);
+        AnimationSystem.Of(f.T.World).Ragdolls.BoundsMax = new Vector3(20, 50, 20);
+        f.T.Step(0.5f);
+        f.Ragdoll.GoLoose();
+        f.Ragdoll.AddForce(push, mode);
+
+        float lowest = float.MaxValue;
+        float seconds = 0f;
+        while (!f.Ragdoll.IsResting && seconds < 6f)
+        {
+            f.T.Frames(1);
+            seconds += 1f / 60f;
+            lowest = MathF.Min(lowest, f.Heights().Low);
+        }
+        Assert.True(f.Ragdoll.IsResting, $"{about}: still moving after {seconds:0.0} s");
+        Assert.True(seconds < 5f, $"{about}: took {seconds:0.0} s to settle");
+        Assert.True(lowest > 0f, $"{about}: a joint went {lowest} below the ground");
+        var (low, high) = f.Heights();
+        // Standing, the neck's joint is at 1.4; a fallen figure lies or at most sits slumped.
+        Assert.True(high < 1f, $"{about}: the figure should have fallen, its highest joint is at {high}");
+        var root = f.Ragdoll.RootPosition;
+        Assert.InRange(root.X, -20f, 20f);
+        Assert.InRange(root.Z, -20f, 20f);
+
+        // Resting stays put.
+        f.T.Step(1f);
+        Assert.True(f.Ragdoll.IsResting);
+        Assert.Equal(root, f.Ragdoll.RootPosition);
+    }
+
+    [Fact]
+    public void LooseLimbsBendNoFurtherThanTheirLimitsAndStayJoined()
+    {
+        using var f = new Fixture();
+        f.Ragdoll.GoLoose(new Vector3(3, 1, 5));
+        var rig = f.Figure.Rig!;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            f.T.Frames(1);
+            foreach (var name in new[] { "Torso", "Head", "ArmL", "ArmR", "LegL", "LegR" })
+            {
+                int i = rig.IndexOf(name);
+                var local = f.Figure.Part(i)!.LocalRotation;
+                float bend = MathUtil.Angle(Quaternion.Identity, local);
+                Assert.True(bend <= rig.Parts[i].SwingLimit + 6f, $"{name} bent {bend}° at frame {frame}");
+            }
+        }
+    }
+
+    [Fact]
+    public void AHalfWeightShowsHalfwayBetweenTheAnimatedAndThePhysicalPose()
+    {
+        using var f = new Fixture();
+        f.Animator.Play("Idle");
+        f.Ragdoll.GoLoose();
+        f.T.Step(4f);
+        Assert.True(f.Ragdoll.IsResting);
+        float lying = f.Ragdoll.Root!.Position.Y;
+        f.Ragdoll.Weight = 0.5f;
+        f.T.Frames(1);
+        float half = f.Ragdoll.Root.Position.Y;
+        float standing = FigureBuilder.RestJoint(f.Figure.Rig!, 0).Y;
+        Assert.InRange(half, (lying + standing) / 2f - 0.03f, (lying + standing) / 2f + 0.03f);
+    }
+
+    [Fact]
+    public void RevivalBlendsBackToTheAnimationAndTheAnimatorDrivesAgain()
+    {
+        using var f = new Fixture();
+        f.Animator.Play("Idle");
+        f.Ragdoll.GoLoose(new Vector3(0, 0, -3));
+        f.T.Step(4f);
+        Assert.True(f.Ragdoll.IsResting);
+
+        f.Ragdoll.Revive(0.5f);
+        f.T.Step(0.25f);
+        Assert.InRange(f.Ragdoll.Weight, 0.4f, 0.6f);
+        Assert.True(f.Ragdoll.IsActive);
+        f.T.Step(0.3f);
+        Assert.False(f.Ragdoll.IsActive);
+        var (low, high) = f.Heights();
+        Assert.True(high > 1.4f, $"standing again, the head's joint is at {high}");
+        Assert.True(low > -0.01f);
+
+        f.Animator.CrossFade("Victory1", 0.1f);
+        f.T.Step(0.4f);
+        var arm = f.Figure.Part("ArmR")!;
+        Assert.True(arm.Position.Y < arm.TransformPoint(new Vector3(0, -0.5f, 0)).Y, "the arm is raised by the animation");
+    }
+
+    [Fact]
+    public void ARootLaidOnAStretcherIsCarriedKinematicAndComesHomeOnRevival()
+    {
+        using var f = new Fixture();
+        f.Ragdoll.GoLoose();
+        f.T.Step(3f);
+        var stretcher = new SceneObject("Stretcher");
+        stretcher.Transform.Position = new Vector3(5, 0.8f, 0);
+        var root = f.Ragdoll.Root!;
+        var home = root.Parent;
+        f.Ragdoll.IsKinematic = true;
+        root.SetParent(stretcher.Transform, false);
+        root.LocalPosition = Vector3.Zero;
+        root.LocalEulerAngles = new Vector3(-90, 0, 0);
+        Assert.True(f.Ragdoll.RootIsElsewhere);
+        var head = f.Figure.Part("Head")!;
+        var headOnStretcher = stretcher.Transform.InverseTransformPoint(head.Position);
+
+        for (int i = 0; i < 60; i++)
+        {
+            stretcher.Transform.Position += new Vector3(0.05f, 0, 0);
+            f.T.Frames(1);
+        }
+        Assert.False(f.Ragdoll.IsSimulating);
+        Assert.Equal(new Vector3(8, 0.8f, 0), root.Position, new Vec3Tolerance(1e-3f));
+        Assert.Equal(headOnStretcher, stretcher.Transform.InverseTransformPoint(head.Position), new Vec3Tolerance(1e-3f));
+
+        f.Ragdoll.Revive();
+        Assert.Same(home, root.Parent);
+        Assert.False(f.Ragdoll.RootIsElsewhere);
+        Assert.False(f.Ragdoll.IsActive);
+        f.T.Frames(1);
+        Assert.Equal(FigureBuilder.RestJoint(f.Figure.Rig!, 0).Y, root.Position.Y, 0.1f);
+    }
+
+    [Fact]
+    public void ItRestsOnThePhysicsGroundWhereverThatIs()
+    {
+        using var f = new Fixture(new Vector3(0, 2, 0));
+        PhysicsWorld.Current.GroundHeight = 2f;
+        f.Ragdoll.GoLoose(new Vector3(1, 0, 2));
+        f.T.Step(4f);
+        Assert.True(f.Ragdoll.IsResting);
+        var (low, high) = f.Heights();
+        Assert.True(low > 2f && high < 2.7f, $"lies on the raised ground: {low}..{high}");
+    }
+
+    [Fact]
+    public void SteppingTwentyRagdollsAllocatesNothing()
+    {
+        using var f = new Fixture();
+        var dolls = new List<Ragdoll> { f.Ragdoll };
+        for (int i = 1; i < 20; i++) { f.Make(new Vector3(i * 2, 0, 0), i * 17, out var r); dolls.Add(r); }
+        var system = AnimationSystem.Of(f.T.World);
+        f.T.Frames(2);
+        for (int i = 0; i < dolls.Count; i++) dolls[i].GoLoose(new Vector3(0, 1, -2));
+        for (int i = 0; i < 5; i++) system.Step(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            if (i == 30) dolls[3].Revive(0.2f);
+            system.Step(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
