@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+
+namespace Quartermaster.Tests.Physics;
+
+/// <summary>Plain geometry for colliders at scale 1, worked out without the engine's shapes: clearance to a sphere, where a ray enters.</summary>
+public static class ShapeOracle
+{
+    /// <summary>Signed gap between a collider and a sphere (negative: they overlap).</summary>
+    public static float Clearance(Collider c, Vector3 center, float radius)
+    {
+        switch (c)
+        {
+            case BoxCollider b:
+                {
+                    var local = b.Transform.InverseTransformPoint(center) - b.Center;
+                    var half = b.Size * 0.5f;
+                    return (local - Vector3.Clamp(local, -half, half)).Length() - radius;
+                }
+            case SphereCollider s:
+                return Vector3.Distance(s.Transform.TransformPoint(s.Center), center) - s.Radius - radius;
+            case CapsuleCollider k:
+                {
+                    var (a, e) = Segment(k);
+                    return Vector3.Distance(ClosestOnSegment(a, e, center), center) - k.Radius - radius;
+                }
+            default:
+                throw new ArgumentException("no oracle for " + c.GetType().Name);
+        }
+    }
+
+    /// <summary>Distance along a unit ray to where it enters the collider, or null when it misses.</summary>
+    public static float? RayEntry(Collider c, Vector3 origin, Vector3 dir)
+    {
+        switch (c)
+        {
+            case BoxCollider b:
+                {
+                    var o = b.Transform.InverseTransformPoint(origin) - b.Center;
+                    var d = b.Transform.InverseTransformDirection(dir);
+                    var half = b.Size * 0.5f;
+                    float near = 0f, far = float.PositiveInfinity;
+                    for (int i = 0; i < 3; i++)
+                    {
+                        float oi = o[i], di = d[i], h = half[i];
+                        if (MathF.Abs(di) < 1e-9f)
+                        {
+                            if (oi < -h || oi > h) return null;
+                            continue;
+                        }
+                        float t1 = (-h - oi) / di, t2 = (h - oi) / di;
+                        if (t1 > t2) (t1, t2) = (t2, t1);
+                        near = MathF.Max(near, t1);
+                        far = MathF.Min(far, t2);
+                        if (near > far) return null;
+                    }
+                    return near;
+                }
+            case SphereCollider s:
+                return SphereEntry(s.Transform.TransformPoint(s.Center), s.Radius, origin, dir);
+            case CapsuleCollider k:
+                {
+                    var (a, e) = Segment(k);
+                    float? best = Min(SphereEntry(a, k.Radius, origin, dir), SphereEntry(e, k.Radius, origin, dir));
+                    // The side: the ray against the infinite cylinder, kept where it meets the segment's span.
+                    var axis = e - a;
+                    float len = axis.Length();
+                    if (len < 1e-6f) return best;
+                    axis /= len;
+                    var m = origin - a;
+                    var dp = dir - Vector3.Dot(dir, axis) * axis;
+                    var mp = m - Vector3.Dot(m, axis) * axis;
+                    float qa = Vector3.Dot(dp, dp), qb = 2 * Vector3.Dot(dp, mp), qc = Vector3.Dot(mp, mp) - k.Radius * k.Radius;
+                    float disc = qb * qb - 4 * qa * qc;
+                    if (qa > 1e-12f && disc >= 0)
+                    {
+                        float t = (-qb - MathF.Sqrt(disc)) / (2 * qa);
+                        float along = Vector3.Dot(m + t * dir, axis);
+                        if (t >= 0 && along >= 0 && along <= len) best = Min(best, t);
+                    }
+                    return best;
+                }
+            default:
+                throw new ArgumentException("no oracle for " + c.GetType().Name);
+        }
+    }
+
+    private static float? Min(float? a, float? b) => a is null ? b : b is null ? a : MathF.Min(a.Value, b.Value);
+
+    private static float? SphereEntry(Vector3 center, float r, Vector3 origin, Vector3 dir)
+    {
+        var m = origin - center;
+        float b = Vector3.Dot(m, dir), c = Vector3.Dot(m, m) - r * r;
+        float disc = b * b - c;
+        if (disc < 0) return null;
+        float t = -b - MathF.Sqrt(disc);
+        return t >= 0 ? t : null;
+    }
+
+    // The capsule's core: the segment between its two end spheres' centres, along its local Y.
+    private static (Vector3, Vector3) Segment(CapsuleCollider k)
+    {
+        var c = k.Transform.TransformPoint(k.Center);
+        float half = MathF.Max(k.Height * 0.5f - k.Radius, 0f);
+        var axis = Vector3.Transform(Vector3.UnitY, k.Transform.Rotation) * half;
+        return (c - axis, c + axis);
+    }
+
+    private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = b - a;
+        float l2 = ab.LengthSquared();
+        if (l2 < 1e-12f) return a;
+        return a + ab * Math.Clamp(Vector3.Dot(p - a, ab) / l2, 0f, 1f);
+    }
+}
