@@ -117,15 +117,17 @@ internal abstract class TweenCore
         if (killed) return;
         Fire(onUpdate);
         if (killed) return;
+        bool atEnd = !IsInfinite && time >= TotalDuration;
         if (onStepComplete is not null && time > from && duration > 0)
         {
-            for (long done = LoopsDone(from - delay), now = LoopsDone(t); done < now; done++)
+            // At the end every loop is done, even where time - delay rounds to a hair short of the last one.
+            long now = atEnd ? LoopCount : LoopsDone(t);
+            for (long done = LoopsDone(from - delay); done < now; done++)
             {
                 Fire(onStepComplete);
                 if (killed) return;
             }
         }
-        bool atEnd = !IsInfinite && time >= TotalDuration;
         if (!atEnd) { completed = false; return; }
         if (completed) return;
         completed = true;

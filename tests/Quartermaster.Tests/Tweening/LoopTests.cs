@@ -27,6 +27,23 @@ public class LoopTests
         Assert.Equal(1, completions);
     }
 
+    /// <summary>Every loop's end is reported once, the last one too, whatever the delay (cases a generator found).</summary>
+    [Theory]
+    [InlineData(1f, 1, LoopType.Incremental, 2.056E-12f)] // delay + duration - delay rounds to a hair short of the end
+    [InlineData(0.5f, 3, LoopType.Restart, 1e-11f)]
+    [InlineData(0.5f, 2, LoopType.Yoyo, 0.25f)]
+    public void EachLoopEndIsReportedOnceWhateverTheDelay(float duration, int loops, LoopType type, float delay)
+    {
+        using var w = World();
+        float v = 0f;
+        int steps = 0, completions = 0;
+        Tweens.To(() => v, x => v = x, 1f, duration).SetEase(Ease.Linear).SetLoops(loops, type).SetDelay(delay)
+            .OnStepComplete(() => steps++).OnComplete(() => completions++);
+        w.Step(delay + duration * loops + 0.5f);
+        Assert.Equal(loops, steps);
+        Assert.Equal(1, completions);
+    }
+
     [Fact]
     public void TwoYoyoLoopsGoThereAndBackThenComplete()
     {
