@@ -18,7 +18,11 @@ public sealed class DesktopOptions
         "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
         "  --dev                    developer mode: frame rate, shapes drawn, bytes allocated a frame and the game speed;\n" +
         "                           Page Up/Page Down change the speed, C adds money\n" +
-        "  --help                   show this text";
+        "  --fullscreen             start fullscreen (F11 or Alt+Enter switch at any time)\n" +
+        "  --no-pause               keep playing when the window loses focus or is minimised\n" +
+        "  --help                   show this text\n" +
+        "In the window: Esc pauses and resumes, Ctrl+Q quits. The window's size, place and fullscreen state\n" +
+        "are kept for the next start in " + WindowSettings.FileName + " in the data folder (also \"pauseOnFocusLoss\").";
 
     public string DataDir { get; private set; } = "";
     public string Scene { get; private set; } = GameContent.GameScene;
@@ -32,6 +36,10 @@ public sealed class DesktopOptions
     public int Height { get; private set; } = GameWindow.DefaultHeight;
     public bool Help { get; private set; }
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
+    /// <summary>--size was given: it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool NoPause { get; private set; }
 
     /// <summary>True when the mode opens a window (everything but help, headless runs and benchmarks).</summary>
     public bool NeedsWindow => !Help && !Headless && Bench is null;
@@ -52,6 +60,12 @@ public sealed class DesktopOptions
                     break;
                 case "--dev":
                     o.Dev = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
+                case "--no-pause":
+                    o.NoPause = true;
                     break;
                 case "--headless":
                     o.Headless = true;
@@ -84,6 +98,7 @@ public sealed class DesktopOptions
                     }
                     o.Width = w;
                     o.Height = h;
+                    o.SizeGiven = true;
                     break;
                 case "--msaa":
                     if (!TakeValue(args, ref i, a, out var msaa, out error)) return null;
@@ -129,6 +144,7 @@ public sealed class DesktopOptions
         }
         if (framesGiven && o.ScreenshotPath is null) { error = "--frames only goes with --screenshot FILE"; return null; }
         if (secondsGiven && !o.Headless) { error = "--seconds only goes with --headless"; return null; }
+        if ((o.Fullscreen || o.NoPause) && !o.NeedsWindow) { error = $"{(o.Fullscreen ? "--fullscreen" : "--no-pause")} only goes with the window"; return null; }
         if (o.DataDir.Length == 0) { error = "--data-dir needs a folder"; return null; }
         return o;
     }

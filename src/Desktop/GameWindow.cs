@@ -22,6 +22,7 @@ public sealed class GameWindow : IDisposable
     private readonly Vignette _vignette;
     private readonly Overlay2DRenderer _overlay;
     private readonly DevOverlay? _dev;
+    private WindowState? _state;
     private bool _disposed;
 
     public World World => _world;
@@ -124,7 +125,13 @@ public sealed class GameWindow : IDisposable
     public static int Run(DesktopOptions options)
     {
         bool screenshot = options.ScreenshotPath is not null;
-        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, options.Width, options.Height, options.Multisampling);
+        // A played window comes back as it was left; a screenshot always uses the size it is given, so it looks the same every time.
+        WindowSettings? settings = null;
+        string? settingsProblem = null;
+        if (!screenshot) settings = WindowSettings.Load(options.DataDir, out settingsProblem);
+        int width = settings is not null && !options.SizeGiven ? settings.Width : options.Width;
+        int height = settings is not null && !options.SizeGiven ? settings.Height : options.Height;
+        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, width, height, options.Multisampling);
         if (window is null)
         {
             Console.Error.WriteLine("Quartermaster: " + error);
@@ -132,6 +139,13 @@ public sealed class GameWindow : IDisposable
         }
         try
         {
+            if (settingsProblem is not null) window.World.Log.Warning(settingsProblem);
+            var signals = window.World.Service<HostSignals>();
+            signals.PauseOnFocusLoss = !options.NoPause && (settings?.PauseOnFocusLoss ?? true);
+            window._state = new WindowState(signals, reportFocus: !screenshot);
+            if (settings is not null) window._state.Apply(settings, options.Fullscreen || settings.Fullscreen);
+            else if (options.Fullscreen) window._state.ToggleFullscreen();
+
             Raylib.SetTargetFPS(screenshot ? 0 : 60);
             int frame = 0;
             while (!window.ShouldClose)
@@ -140,6 +154,11 @@ public sealed class GameWindow : IDisposable
                 bool last = screenshot && ++frame >= options.Frames;
                 int result = window.Frame(screenshot ? FixedFrame : Raylib.GetFrameTime(), last ? options.ScreenshotPath : null);
                 if (last) return result;
+            }
+            if (settings is not null)
+            {
+                window._state.CaptureInto(settings);
+                if (!settings.Save(options.DataDir, out var saveProblem)) window.World.Log.Warning(saveProblem!);
             }
             if (!screenshot) return 0;
             Console.Error.WriteLine("Quartermaster: the window was closed before the screenshot was taken");
@@ -153,12 +172,14 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    public bool ShouldClose => Raylib.WindowShouldClose();
+    /// <summary>The player closed the window, or the game asked to quit.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose() || _world.Service<HostSignals>().QuitRequested;
 
     /// <summary>Runs and draws one frame; with a path, saves the picture before showing it and returns the exit code for that.</summary>
     public int Frame(float deltaSeconds, string? screenshotPath = null)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+        _state?.Update();
         var size = WindowSize();
         _world.Input.ScreenSize = size;
         _world.Tick(deltaSeconds);

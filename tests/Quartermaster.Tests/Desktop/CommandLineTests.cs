@@ -86,6 +86,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("from 225x400", "--size", "7681x800")]
     [InlineData("--msaa needs auto, on or off", "--msaa", "4")]
     [InlineData("--msaa needs auto, on or off", "--msaa", "sometimes")]
+    [InlineData("--fullscreen only goes with the window", "--headless", "--fullscreen")]
+    [InlineData("--no-pause only goes with the window", "--bench", "prefs", "--no-pause")]
     public void Bad_options_give_one_reason_and_the_usage(string reason, params string[] args)
     {
         var run = DesktopApp.Run(args, NoDisplay);
@@ -120,7 +122,7 @@ public sealed class CommandLineTests : IDisposable
         var run = DesktopApp.Run(["--help"], NoDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--dev", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--dev", "--fullscreen", "--no-pause", "--help", "Esc", "Ctrl+Q" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("prefs", run.StdOut); // the benchmark names
     }

@@ -81,6 +81,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void Fullscreen_fills_the_screen_and_a_screenshot_ignores_the_size_kept_from_the_last_game()
+    {
+        var data = Path.Combine(_dir, "data");
+        Assert.True(new WindowSettings { Width = 700, Height = 600 }.Save(Directory.CreateDirectory(data).FullName, out _));
+
+        var png = Path.Combine(_dir, "kept.png");
+        var run = DesktopApp.Run(["--screenshot", png, "--frames", "3", "--data-dir", data]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal((450, 800), (PngImage.Load(png).Width, PngImage.Load(png).Height));
+
+        var full = Path.Combine(_dir, "full.png");
+        run = DesktopApp.Run(["--screenshot", full, "--frames", "5", "--fullscreen", "--data-dir", data]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(full);
+        Assert.True(image.Width > 450 && image.Height > 800, $"a fullscreen screenshot is {image.Width}×{image.Height}");
+    }
+
+    [DisplayFact]
     public void Screenshot_that_cannot_be_written_fails_with_a_message()
     {
         var blocker = Path.Combine(_dir, "not-a-folder");

@@ -49,4 +49,15 @@ public static class UiBuild
         label.RaycastTarget = false;
         return label;
     }
+
+    /// <summary>A rounded button with a centred caption.</summary>
+    public static UiButton Button(RectTransform rect, Color color, string caption, float fontSize, float cornerRadius)
+    {
+        var image = Image(rect, UiShape.Rounded, color, cornerRadius);
+        var button = rect.SceneObject.AddComponent<UiButton>();
+        button.TargetGraphic = image;
+        var text = Fill("Text", rect.Transform);
+        Label(text, caption, fontSize, TextAlign.MiddleCenter, UiPalette.Text, UiPalette.TextOutline);
+        return button;
+    }
 }

@@ -23,4 +23,14 @@ public static class UiLayout
     // Joystick.
     public static readonly Vector2 StickBaseSize = new(200, 200);
     public static readonly Vector2 StickSize = new(92, 92);
+
+    // Pause panel, centred.
+    public static readonly Vector2 PauseWindowSize = new(480, 420);
+    public const float PauseWindowRadius = 36;
+    public static readonly Vector2 PauseTitleCentre = new(0, 130);
+    public const float PauseTitleFontSize = 60;
+    public static readonly Vector2 PauseButtonSize = new(360, 96);
+    public static readonly Vector2 PauseResumeCentre = new(0, 5);
+    public static readonly Vector2 PauseQuitCentre = new(0, -120);
+    public const float PauseButtonFontSize = 44;
 }

@@ -16,4 +16,9 @@ public static class UiPalette
     public static readonly Color StickBase = new(1f, 1f, 1f, 0.28f);
     public static readonly Color Stick = new(1f, 1f, 1f, 0.95f);
     public static readonly Color StickShadow = new(0f, 0f, 0f, 0.25f);
+
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color WindowPlate = new(0.106f, 0.141f, 0.188f, 0.94f);
+    public static readonly Color ResumeButton = Color.FromHex("#4E9A5A");
+    public static readonly Color QuitButton = Color.FromHex("#9A4E4E");
 }

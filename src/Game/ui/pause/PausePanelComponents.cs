@@ -1,0 +1,21 @@
+using Engine.UI;
+using Ubo;
+
+/// <summary>The pause panel's child controls, found by path.</summary>
+public class PausePanelComponents : UIPanel, IUIPanelComponents
+{
+    public const string ResumeButtonPath = "Window/ResumeButton";
+    public const string QuitButtonPath = "Window/QuitButton";
+    public const string BackdropPath = "Backdrop";
+
+    public UiButton? ResumeButtonBtn;
+    public UiButton? QuitButtonBtn;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        ResumeButtonBtn = FindButton(ResumeButtonPath);
+        QuitButtonBtn = FindButton(QuitButtonPath);
+        BindButtonEvent();
+    }
+}
