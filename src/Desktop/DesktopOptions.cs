@@ -16,6 +16,7 @@ public sealed class DesktopOptions
         "  --frames N               frames to render before the screenshot (default 60)\n" +
         "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
         "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
+        "  --bake-nav SCENE         make the scene's navigation graphs and store them in the game's content resources\n" +
         "  --dev                    developer mode: frame rate, shapes drawn, bytes allocated a frame and the game speed;\n" +
         "                           Page Up/Page Down change the speed, C adds money\n" +
         "  --fullscreen             start fullscreen (F11 or Alt+Enter switch at any time)\n" +
@@ -31,6 +32,7 @@ public sealed class DesktopOptions
     public bool Headless { get; private set; }
     public float Seconds { get; private set; } = 10f;
     public string? Bench { get; private set; }
+    public string? BakeNav { get; private set; }
     public bool Dev { get; private set; }
     public int Width { get; private set; } = GameWindow.DefaultWidth;
     public int Height { get; private set; } = GameWindow.DefaultHeight;
@@ -42,7 +44,7 @@ public sealed class DesktopOptions
     public bool NoPause { get; private set; }
 
     /// <summary>True when the mode opens a window (everything but help, headless runs and benchmarks).</summary>
-    public bool NeedsWindow => !Help && !Headless && Bench is null;
+    public bool NeedsWindow => !Help && !Headless && Bench is null && BakeNav is null;
 
     /// <summary>Reads the arguments; on a mistake returns null and a one-line reason.</summary>
     public static DesktopOptions? Parse(string[] args, string defaultDataDir, out string? error)
@@ -85,6 +87,10 @@ public sealed class DesktopOptions
                 case "--bench":
                     if (!TakeValue(args, ref i, a, out var bench, out error)) return null;
                     o.Bench = bench;
+                    break;
+                case "--bake-nav":
+                    if (!TakeValue(args, ref i, a, out var bake, out error)) return null;
+                    o.BakeNav = bake;
                     break;
                 case "--size":
                     if (!TakeValue(args, ref i, a, out var size, out error)) return null;
@@ -137,6 +143,7 @@ public sealed class DesktopOptions
         if (o.Help) return o;
         if (o.Headless && o.ScreenshotPath is not null) { error = "--headless and --screenshot cannot be used together"; return null; }
         if (o.Bench is not null && (o.Headless || o.ScreenshotPath is not null)) { error = "--bench runs on its own, without --headless or --screenshot"; return null; }
+        if (o.BakeNav is not null && (o.Headless || o.ScreenshotPath is not null || o.Bench is not null)) { error = "--bake-nav runs on its own"; return null; }
         if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             error = $"--screenshot writes a PNG: give a file name ending in .png, not '{o.ScreenshotPath}'";

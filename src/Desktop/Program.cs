@@ -27,6 +27,7 @@ public static class Program
             Console.Error.WriteLine($"Quartermaster: unknown benchmark '{options.Bench}'; choose one of: {Benchmarks.Describe()}");
             return 2;
         }
+        if (options.BakeNav is not null) return NavBakeCommand.Run(options.BakeNav, Console.Out, Console.Error);
         if (options.Headless) return HeadlessRun.Run(options, Console.Out, Console.Error);
         if (!DisplayCheck.HasDisplay(out var problem))
         {

@@ -90,11 +90,9 @@ public class GameManager : MonoSingleton<GameManager>
         public TopPnl phase = TopPnl.StartMain;
     }
 
-    // Hook: replaces the walkable graphs of the base with the cache "GraphCaches/" + the unlock tree's scene
-    // name ("GraphCaches/TestB"). Filled in together with path finding.
-    private void LoadNavigationGraphs()
-    {
-    }
+    /// <summary>Replaces the walkable graph of the base with the cache "GraphCaches/" + the unlock tree's scene name.</summary>
+    private static void LoadNavigationGraphs() =>
+        Engine.Navigation.NavigationSystem.Current.LoadGraph("GraphCaches/" + UnlockManager.SceneName);
 
     private static void AddDeveloperMoney(int units)
     {

@@ -21,6 +21,7 @@ public static class BaseSceneBuilder
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        BaseNavigation.RegisterSource(World.Current);
         BuildManagers();
         yield return 0.2f;
         BuildGround();

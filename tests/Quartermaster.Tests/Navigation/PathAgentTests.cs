@@ -1,0 +1,207 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+
+namespace Quartermaster.Tests.Navigation;
+
+public class PathAgentTests
+{
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    [Fact]
+    public void AnAgentWalksRoundTheWallArrivesAndStops()
+    {
+        using var rig = new NavRig();
+        var a = rig.Agent(new Vector3(-6, 0, -3), speed: 5);
+        var goal = new Vector3(-6, 0, 3); // straight through the wall is blocked: round its end at x = 3
+        a.SetDestination(goal);
+        bool wentRound = false;
+        for (int f = 0; f < 60 * 12 && !a.Reached; f++)
+        {
+            rig.Test.Frames(1);
+            var p = a.Transform.Position;
+            Assert.True(rig.Graph.IsWalkable(p), $"frame {f}: the agent at {p} is inside an obstacle's clearance");
+            Assert.True(a.Speed <= a.MaxSpeed + 1e-4f);
+            wentRound |= p.X > 3f;
+        }
+        Assert.True(a.Reached, $"the agent stands at {a.Transform.Position}, {a.RemainingDistance} short of the goal");
+        Assert.True(wentRound);
+        Assert.True(Flat(a.Transform.Position, goal) <= a.StoppingDistance + 1e-3f);
+        var stop = a.Transform.Position;
+        rig.Step(1);
+        Assert.Equal(stop, a.Transform.Position);
+        Assert.Equal(0, a.Speed);
+    }
+
+    [Fact]
+    public void AnAgentSpeedsUpGraduallyAndTurnsAtItsRate()
+    {
+        using var rig = new NavRig();
+        var a = rig.Agent(new Vector3(6, 0, -6), speed: 6);
+        a.Acceleration = 6;           // a second to full speed
+        a.TurnSpeed = 90;             // a quarter turn a second
+        a.Transform.Rotation = Quaternion.Identity; // facing +Z
+        a.SetDestination(new Vector3(9, 0, -6));   // along +X: a quarter turn away
+        rig.Test.Frames(2);           // the path is planned in the first frame
+        rig.Step(0.5f);
+        Assert.InRange(a.Speed, 2.5f, 3.5f);
+        float yaw = MathF.Atan2(a.Transform.Forward.X, a.Transform.Forward.Z) * 180 / MathF.PI;
+        Assert.InRange(yaw, 35, 55);  // half a second at 90°/s
+    }
+
+    [Fact]
+    public void AnAgentFollowsAMovingTargetAndStopsWhenItStops()
+    {
+        using var rig = new NavRig();
+        var target = new SceneObject("Marker").Transform;
+        target.Position = new Vector3(6, 0, -6);
+        var a = rig.Agent(new Vector3(-6, 0, -6));
+        a.Target = target;
+        for (int f = 0; f < 60 * 6; f++)
+        {
+            // The marker walks a slow circle on the south side.
+            float t = f / 60f;
+            target.Position = new Vector3(4 + 2 * MathF.Cos(t), 0, -5 + 2 * MathF.Sin(t));
+            rig.Test.Frames(1);
+        }
+        Assert.True(Flat(a.Transform.Position, target.Position) < 1.5f, "a walker at 4 units a second keeps up with a marker at 2");
+        rig.Step(2);
+        Assert.True(a.Reached);
+        Assert.True(Flat(a.Transform.Position, target.Position) <= a.StoppingDistance + 1e-3f);
+
+        // A marker moved to the other side of the wall: the walker goes round again.
+        target.Position = new Vector3(-6, 0, 4);
+        rig.Step(10);
+        Assert.True(a.Reached);
+        Assert.True(Flat(a.Transform.Position, target.Position) <= a.StoppingDistance + 1e-3f);
+    }
+
+    [Fact]
+    public void ADisabledAgentStandsStillAndWalksOnWhenEnabled()
+    {
+        using var rig = new NavRig();
+        var a = rig.Agent(new Vector3(-6, 0, -6));
+        a.SetDestination(new Vector3(6, 0, -6));
+        rig.Step(0.5f);
+        a.Enabled = false;
+        var stop = a.Transform.Position;
+        rig.Step(2);
+        Assert.Equal(stop, a.Transform.Position);
+        Assert.False(a.Reached);
+        Assert.Equal(0, a.Speed);
+        a.Enabled = true;
+        rig.Step(5);
+        Assert.True(a.Reached);
+    }
+
+    [Fact]
+    public void AHundredAgentsStartingAtOnceArePlannedOverAFewFramesAndAllArrive()
+    {
+        using var rig = new NavRig();
+        rig.Nav.MaxPathsPerFrame = 16;
+        var agents = new List<PathAgent>();
+        for (int i = 0; i < 100; i++)
+        {
+            var a = rig.Agent(new Vector3(-8 + i % 10 * 1.6f, 0, -8 + i / 10 * 0.75f), speed: 4);
+            a.Radius = 0.3f;
+            agents.Add(a);
+        }
+        // Their places beyond the wall, on the side away from the table, all reachable.
+        for (int i = 0; i < 100; i++) agents[i].SetDestination(new Vector3(-8 + i % 10 * 1.2f, 0, 2 + i / 10 * 0.75f));
+        rig.Test.Frames(1);
+        Assert.Equal(16, rig.Nav.PathsPlannedLastFrame);
+        Assert.Equal(84, rig.Nav.QueuedPaths);
+        rig.Test.Frames(6);
+        Assert.Equal(0, rig.Nav.QueuedPaths);
+        rig.Step(25);
+        int arrived = agents.Count(a => a.Reached);
+        Assert.True(arrived == 100, $"{arrived} of 100 arrived");
+    }
+
+    [Fact]
+    public void SeparationKeepsTwoHundredAgentsApartInACrowdedYard()
+    {
+        using var rig = new NavRig();
+        var rng = new Random(7);
+        var agents = new List<PathAgent>();
+        // Goals packed on a grid a little wider than a figure, so they all fit but only just; starts scattered over the yard.
+        for (int i = 0; i < 200; i++)
+        {
+            Vector3 start;
+            do start = new Vector3(rng.NextSingle() * 18 - 9, 0, rng.NextSingle() * 18 - 9);
+            while (!rig.Graph.IsWalkable(start));
+            var a = rig.Agent(start, speed: 3);
+            a.Radius = 0.3f;
+            agents.Add(a);
+        }
+        for (int i = 0; i < 200; i++) agents[i].SetDestination(new Vector3(-2 + i % 16 * 0.7f, 0, -9.4f + i / 16 * 0.68f));
+        rig.Step(30);
+
+        int overlapping = 0;
+        float worst = float.MaxValue;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var p = agents[i].Transform.Position;
+            Assert.True(rig.Graph.IsWalkable(p), $"agent {i} at {p} stands inside an obstacle's clearance");
+            for (int j = i + 1; j < agents.Count; j++)
+            {
+                float d = Flat(p, agents[j].Transform.Position);
+                worst = MathF.Min(worst, d);
+                if (d < 0.6f * 0.85f) overlapping++;
+            }
+        }
+        Assert.True(overlapping == 0, $"{overlapping} pairs stand closer than 85 % of a figure's width (closest {worst:0.000})");
+        Assert.True(agents.Count(a => a.Reached) > 150, "most of the crowd got to its place");
+    }
+
+    [Fact]
+    public void WalkersGoRoundAStandingAgent()
+    {
+        using var rig = new NavRig();
+        var standing = rig.Agent(new Vector3(6, 0, -6));
+        standing.Enabled = false;
+        var walker = rig.Agent(new Vector3(3, 0, -6));
+        walker.SetDestination(new Vector3(9, 0, -6));
+        float closest = float.MaxValue;
+        for (int f = 0; f < 60 * 4; f++)
+        {
+            rig.Test.Frames(1);
+            closest = MathF.Min(closest, Flat(walker.Transform.Position, standing.Transform.Position));
+        }
+        Assert.Equal(new Vector3(6, 0, -6), standing.Transform.Position);
+        Assert.True(closest > (standing.Radius + walker.Radius) * 0.8f, $"the walker came within {closest} of the standing figure");
+        Assert.True(walker.Reached);
+    }
+
+    [Fact]
+    public void MovingTwoHundredAgentsAllocatesNothingOnceWarm()
+    {
+        using var rig = new NavRig();
+        var rng = new Random(3);
+        var agents = new PathAgent[200];
+        var goals = new Vector3[64];
+        for (int i = 0; i < goals.Length; i++)
+        {
+            do goals[i] = new Vector3(rng.NextSingle() * 18 - 9, 0, rng.NextSingle() * 18 - 9);
+            while (!rig.Graph.IsWalkable(goals[i]));
+        }
+        for (int i = 0; i < agents.Length; i++)
+        {
+            agents[i] = rig.Agent(goals[i % goals.Length] + new Vector3(0.01f * i, 0, 0));
+            agents[i].SetDestination(goals[(i * 7 + 1) % goals.Length]);
+        }
+        int next = 0;
+        void Frame()
+        {
+            // Arrived walkers pick a new goal, so paths keep being planned.
+            for (int i = 0; i < agents.Length; i++)
+                if (agents[i].Reached) agents[i].SetDestination(goals[next++ % goals.Length]);
+            rig.Test.Frames(1);
+        }
+        for (int i = 0; i < 600; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(next > 50, "walkers kept arriving and setting off again");
+    }
+}
