@@ -18,6 +18,7 @@ public static class Benchmarks
         ["framework"] = ("framework hot paths: manager reads, event sends, timers", o => { FrameworkCoreBenchmark.Run(o); TimersBenchmark.Run(o); }
         ),
         ["tweens"] = ("frame cost and allocations of 1 000 running tweens", TweenBenchmark.Run),
+        ["nav"] = ("path queries on the base graph, its build, and a frame of 220 walking agents", NavigationBenchmark.Run),
     };
 
     public static IEnumerable<string> Names => All.Keys;

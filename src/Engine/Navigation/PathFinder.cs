@@ -285,7 +285,11 @@ public sealed class PathFinder
         {
             int next = anchor + 1;
             for (int j = n - 1; j > anchor + 1; j--)
+            {
+                // Only the ends of straight runs are tried: a corner is seldom needed mid-run, and it saves most sight checks.
+                if (j < n - 1 && _cells[j] - _cells[j - 1] == _cells[j + 1] - _cells[j]) continue;
                 if (graph.LineOfSight(a, PathPoint(graph, j, from, end))) { next = j; break; }
+            }
             a = PathPoint(graph, next, from, end);
             Push(ref corners, ref count, a);
             anchor = next;
