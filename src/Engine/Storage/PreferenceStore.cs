@@ -119,6 +119,12 @@ public sealed class PreferenceStore : IDisposable
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // The file is UTF-8: text with a lone surrogate half could not be read back after a restart, so it is not kept now either.
+        if (!IsWellFormed(key) || (value.Kind == PreferenceKind.String && !IsWellFormed(value.String!)))
+        {
+            _log.Error($"The preference '{Printable(key)}' was not saved: its {(IsWellFormed(key) ? "text" : "key")} holds a broken character (a lone UTF-16 surrogate), which the save file cannot hold.");
+            return;
+        }
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out bool existed);
         if (existed && slot.Value.SameAs(value)) return;
         slot.Value = value;
@@ -126,6 +132,34 @@ public sealed class PreferenceStore : IDisposable
         if (_writer is null || slot.Queued) return;
         slot.Queued = true;
         _changed.Add(key);
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        var span = text.AsSpan();
+        int i = span.IndexOfAnyInRange('\uD800', '\uDFFF');
+        if (i < 0) return true;
+        for (; i < span.Length; i++)
+        {
+            char c = span[i];
+            if (char.IsHighSurrogate(c) && i + 1 < span.Length && char.IsLowSurrogate(span[i + 1])) i++;
+            else if (char.IsSurrogate(c)) return false;
+        }
+        return true;
+    }
+
+    // The key as a log line can show it: broken halves as their code.
+    private static string Printable(string key)
+    {
+        var b = new System.Text.StringBuilder(key.Length);
+        for (int i = 0; i < key.Length; i++)
+        {
+            char c = key[i];
+            if (char.IsHighSurrogate(c) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1])) { b.Append(c).Append(key[++i]); }
+            else if (char.IsSurrogate(c)) b.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            else b.Append(c);
+        }
+        return b.ToString();
     }
 
     /// <summary>Called at the end of every frame: hands a changed frame's changes to the writer.</summary>
