@@ -24,6 +24,8 @@ public sealed class YTimer
     private float? _timeElapsedBeforeCancel;
     private float? _timeElapsedBeforePause;
     private Component? _autoDestroyOwner;
+    // The clock of the world the timer was started in, taken once rather than looked up on every read.
+    private GameClock? _clock;
     private bool _hasAutoDestroyOwner;
 
     // Where the manager keeps this object; a free one is never updated, killed or given back again.
@@ -54,6 +56,7 @@ public sealed class YTimer
         _timeElapsedBeforeCancel = null;
         _autoDestroyOwner = autoDestroyOwner;
         _hasAutoDestroyOwner = autoDestroyOwner is not null;
+        _clock = World.Current.Clock;
         _startTime = WorldTime;
         _lastUpdateTime = _startTime;
         return this;
@@ -219,7 +222,14 @@ public sealed class YTimer
     /// <summary>The timer's clock: scaled game time since start-up, or unscaled real time.</summary>
     public float GetWorldTime() => (float)WorldTime;
 
-    private double WorldTime => usesRealTime ? Time.RealTimeSinceStartAsDouble : Time.TimeSinceStartAsDouble;
+    private double WorldTime
+    {
+        get
+        {
+            var clock = _clock ??= World.Current.Clock;
+            return usesRealTime ? clock.RealTimeSinceStartAsDouble : clock.TimeAsDouble;
+        }
+    }
 
     public float GetTimeDelta() => (float)(WorldTime - _lastUpdateTime);
 }
