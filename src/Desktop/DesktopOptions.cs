@@ -21,6 +21,7 @@ public sealed class DesktopOptions
         "                           Page Up/Page Down change the speed, C adds money\n" +
         "  --fullscreen             start fullscreen (F11 or Alt+Enter switch at any time)\n" +
         "  --no-pause               keep playing when the window loses focus or is minimised\n" +
+        "  --verbose                show every log line on the console, not only warnings and errors\n" +
         "  --help                   show this text\n" +
         "In the window: Esc pauses and resumes, Ctrl+Q quits. The window's size, place and fullscreen state\n" +
         "are kept for the next start in " + WindowSettings.FileName + " in the data folder (also \"pauseOnFocusLoss\").";
@@ -34,6 +35,7 @@ public sealed class DesktopOptions
     public string? Bench { get; private set; }
     public string? BakeNav { get; private set; }
     public bool Dev { get; private set; }
+    public bool Verbose { get; private set; }
     public int Width { get; private set; } = GameWindow.DefaultWidth;
     public int Height { get; private set; } = GameWindow.DefaultHeight;
     public bool Help { get; private set; }
@@ -68,6 +70,9 @@ public sealed class DesktopOptions
                     break;
                 case "--no-pause":
                     o.NoPause = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--headless":
                     o.Headless = true;

@@ -83,15 +83,21 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Creates the world with the game's content and opens the window on it; the error says why not.</summary>
     public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode, int width = DefaultWidth, int height = DefaultHeight,
-        Multisampling multisampling = Multisampling.Auto)
+        Multisampling multisampling = Multisampling.Auto, bool verbose = false)
     {
         World world;
         try
         {
-            world = new World(new WorldOptions { DataDir = dataDir });
+            world = new World(new WorldOptions { DataDir = dataDir, ConsoleLevel = verbose ? LogLevel.Info : LogLevel.Warning });
             GameContent.Register(world);
             RenderCheckScene.Register(world);
             world.Service<DeveloperKeys>().Enabled = dev;
+        }
+        catch (DataFolderException e)
+        {
+            error = e.Message;
+            exitCode = 1;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,7 +137,7 @@ public sealed class GameWindow : IDisposable
         if (!screenshot) settings = WindowSettings.Load(options.DataDir, out settingsProblem);
         int width = settings is not null && !options.SizeGiven ? settings.Width : options.Width;
         int height = settings is not null && !options.SizeGiven ? settings.Height : options.Height;
-        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, width, height, options.Multisampling);
+        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, width, height, options.Multisampling, options.Verbose);
         if (window is null)
         {
             Console.Error.WriteLine("Quartermaster: " + error);

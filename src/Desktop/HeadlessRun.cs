@@ -11,7 +11,12 @@ public static class HeadlessRun
     {
         var wall = Stopwatch.StartNew();
         HeadlessHost host;
-        try { host = HeadlessHost.Start(options.DataDir, options.Scene); }
+        try { host = HeadlessHost.Start(options.DataDir, options.Scene, logToConsole: true, consoleLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning); }
+        catch (DataFolderException e)
+        {
+            errors.WriteLine("Quartermaster: " + e.Message);
+            return 1;
+        }
         catch (InvalidOperationException e)
         {
             errors.WriteLine("Quartermaster: " + e.Message);

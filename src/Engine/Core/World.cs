@@ -7,6 +7,8 @@ public sealed class WorldOptions
     public string? DataDir { get; init; }
     public int Seed { get; init; } = 12345;
     public bool LogToConsole { get; init; } = true;
+    /// <summary>Lowest level the console shows (the log file keeps everything).</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Warning;
     public float FixedDeltaTime { get; init; } = 0.02f;
     /// <summary>Longest frame the clock accepts; longer real frames are cut (the game slows instead of jumping).</summary>
     public float MaximumDeltaTime { get; init; } = 1f / 3f;
@@ -79,8 +81,21 @@ public sealed partial class World : IDisposable
 
         Clock = new GameClock(Options.FixedDeltaTime, Options.MaximumDeltaTime);
         Random = new Rng(Options.Seed);
-        Log = new Logger(Options.DataDir, Options.LogToConsole, Clock);
-        Prefs = new PreferenceStore(Options.DataDir, Log);
+        try
+        {
+            // The folder is locked before anything in it is touched (the log is rotated, the save read).
+            _folderLock = Options.DataDir is null ? null : DataFolder.Open(Options.DataDir);
+            Log = new Logger(Options.DataDir, Options.LogToConsole ? Options.ConsoleLevel : null, Clock);
+            if (_folderLock?.Warning is { } warning) Log.Warning(warning);
+            Prefs = new PreferenceStore(Options.DataDir, Log);
+        }
+        catch
+        {
+            Log?.Dispose();
+            _folderLock?.Dispose();
+            if (ReferenceEquals(_current, this)) _current = null;
+            throw;
+        }
         PersistentScene = new Scene("DontDestroyOnLoad") { IsLoaded = true };
         ActiveScene = new Scene("Untitled") { IsLoaded = true };
         _scenes.Add(ActiveScene);
@@ -144,6 +159,7 @@ public sealed partial class World : IDisposable
     }
 
     private bool _disposed;
+    private readonly DataFolderLock? _folderLock;
 
     /// <summary>Writes pending preferences, closes the log and stops being the current world.</summary>
     public void Dispose()
@@ -152,6 +168,7 @@ public sealed partial class World : IDisposable
         _disposed = true;
         try { Prefs.Dispose(); } catch (Exception e) { Log.Exception(e); }
         Log.Dispose();
+        _folderLock?.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
     }
 }

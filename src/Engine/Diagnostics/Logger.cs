@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Engine;
@@ -7,35 +8,64 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>One logged line, kept in memory so tests can read what the game said.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message, float Time);
 
-/// <summary>The engine's log: console, a log file in the data folder, and an in-memory list.</summary>
+/// <summary>
+/// The engine's log: everything goes to a log file in the data folder and to an in-memory ring; the
+/// console shows lines from a chosen level up (warnings and errors unless asked for more).
+/// </summary>
 public sealed class Logger : IDisposable
 {
-    private const int MaxKeptEntries = 200_000;
-    private readonly List<LogEntry> _entries = new();
-    private readonly StreamWriter? _file;
-    private readonly bool _console;
+    /// <summary>Lines kept in memory; older ones fall out.</summary>
+    public const int MaxKeptEntries = 200_000;
+
+    public const string FileName = "log.txt";
+    public const string PreviousFileName = "log.previous.txt";
+
+    private readonly LogRing _entries = new(MaxKeptEntries);
+    private StreamWriter? _file;
+    private readonly LogLevel? _consoleLevel;
     private readonly GameClock _clock;
     private bool _fileDirty;
 
+    /// <summary>The log file, or null when there is none (no data folder, or it could not be written).</summary>
     public string? FilePath { get; }
 
     /// <summary>A log stamped with its world clock's game time.</summary>
-    internal Logger(string? dataDir, bool console, GameClock clock)
+    /// <param name="consoleLevel">Lowest level shown on the console; null shows nothing there.</param>
+    internal Logger(string? dataDir, LogLevel? consoleLevel, GameClock clock)
     {
-        _console = console;
+        _consoleLevel = consoleLevel;
         _clock = clock;
         if (dataDir is null) return;
+        var path = Path.Combine(dataDir, FileName);
+        _file = OpenFresh(dataDir, path);
+        if (_file is not null) FilePath = path;
+    }
+
+    /// <summary>
+    /// Starts the new log beside the old one and only then moves the old one to the previous log's place:
+    /// where the new one cannot be written (a full disk), both earlier logs stay as they are.
+    /// </summary>
+    private static StreamWriter? OpenFresh(string dataDir, string path)
+    {
+        var fresh = path + ".new";
+        FileStream? stream = null;
         try
         {
-            Directory.CreateDirectory(dataDir);
-            FilePath = Path.Combine(dataDir, "log.txt");
-            if (File.Exists(FilePath)) File.Move(FilePath, Path.Combine(dataDir, "log.previous.txt"), overwrite: true);
-            _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+            // No buffer of its own: the writer's buffer is the only one, so a failed flush has one place to fail.
+            stream = new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete, 1);
+            var writer = new StreamWriter(stream, new UTF8Encoding(false));
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"log opened {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC"));
+            writer.Flush();
+            if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, PreviousFileName), overwrite: true);
+            File.Move(fresh, path, overwrite: true);
+            return writer;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot open the log file in '{dataDir}': {e.Message}");
-            _file = null;
+            try { stream?.Dispose(); } catch (IOException) { }
+            try { File.Delete(fresh); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            Console.Error.WriteLine($"[warn] The log file in '{dataDir}' cannot be written ({e.Message}); the earlier logs are left as they are.");
+            return null;
         }
     }
 
@@ -71,26 +101,25 @@ public sealed class Logger : IDisposable
     {
         float t = _clock.Time;
         var entry = new LogEntry(level, message, t);
-        if (_entries.Count >= MaxKeptEntries) _entries.RemoveRange(0, MaxKeptEntries / 2);
         _entries.Add(entry);
         string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
-        if (_console)
+        if (_consoleLevel is { } shown && level >= shown)
         {
-            if (level == LogLevel.Error) Console.Error.WriteLine(prefix + message);
-            else Console.WriteLine(prefix + message);
+            if (level == LogLevel.Info) Console.WriteLine(message);
+            else Console.Error.WriteLine(prefix + message);
         }
         if (_file is not null)
         {
             try
             {
-                _file.Write(t.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+                _file.Write(t.ToString("0.000", CultureInfo.InvariantCulture));
                 _file.Write(' ');
                 _file.Write(prefix);
                 _file.WriteLine(message);
                 _fileDirty = true;
                 if (level == LogLevel.Error) Flush();
             }
-            catch (IOException) { }
+            catch (IOException e) { FileFailed(e); }
         }
         Logged?.Invoke(entry);
     }
@@ -99,14 +128,33 @@ public sealed class Logger : IDisposable
     public void Flush()
     {
         if (!_fileDirty || _file is null) return;
-        try { _file.Flush(); } catch (IOException) { }
         _fileDirty = false;
+        try { _file.Flush(); }
+        catch (IOException e) { FileFailed(e); }
+    }
+
+    // A log that cannot be written (a full disk) is given up with one line on the console; the game goes on.
+    private void FileFailed(IOException e)
+    {
+        var file = _file;
+        _file = null;
+        Console.Error.WriteLine($"[warn] The log file '{FilePath}' cannot be written any more ({e.Message}).");
+        Close(file);
+    }
+
+    private static void Close(StreamWriter? file)
+    {
+        if (file is null) return;
+        try { file.Dispose(); } // closes the file even when the last flush fails
+        catch (IOException) { }
     }
 
     public void Dispose()
     {
         Flush();
-        _file?.Dispose();
+        var file = _file;
+        _file = null;
+        Close(file);
     }
 }
 

@@ -12,13 +12,21 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>Starts the game with its data in <paramref name="dataDir"/> (null: in memory) and loads a scene; <paramref name="developer"/> turns the developer shortcuts on.</summary>
     public static HeadlessHost Start(string? dataDir, string scene = GameContent.GameScene, int seed = 12345,
-        float frameTime = 1f / 60f, bool logToConsole = false, bool developer = false)
+        float frameTime = 1f / 60f, bool logToConsole = false, bool developer = false, LogLevel consoleLevel = LogLevel.Warning)
     {
-        var host = new HeadlessHost(new WorldOptions { DataDir = dataDir, Seed = seed, LogToConsole = logToConsole }, frameTime);
-        host.World.Service<DeveloperKeys>().Enabled = developer;
-        GameContent.Register(host.World);
-        host.World.LoadScene(scene);
-        return host;
+        var host = new HeadlessHost(new WorldOptions { DataDir = dataDir, Seed = seed, LogToConsole = logToConsole, ConsoleLevel = consoleLevel }, frameTime);
+        try
+        {
+            host.World.Service<DeveloperKeys>().Enabled = developer;
+            GameContent.Register(host.World);
+            host.World.LoadScene(scene);
+            return host;
+        }
+        catch
+        {
+            host.Dispose(); // lets go of the data folder
+            throw;
+        }
     }
 
     public Logger Log => World.Log;

@@ -28,6 +28,7 @@ public static class GameUiBuilder
         // The joystick first, so every panel draws over it.
         var joystick = JoyStickPanel.GetJoyStickPanel(true, root.Transform);
         MoneyPanelBuilder.Build(root.Transform);
+        SaveNoticeBuilder.Build(root.Transform);
         // The pause panel last, over everything else.
         root.AddComponent<GamePause>().panel = PausePanelBuilder.Build(root.Transform);
         return joystick;

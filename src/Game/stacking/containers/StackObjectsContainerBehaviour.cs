@@ -44,11 +44,11 @@ public class StackObjectsContainerBehaviour : Script
     {
         get
         {
-            int sum = 0;
+            long sum = 0;
             var counts = _perTypeObjectAmountDict;
             for (int i = 0; i < counts.Length; i++)
                 if (!_hidden[i]) sum += counts[i];
-            return sum;
+            return (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         }
     }
 
@@ -118,6 +118,13 @@ public class StackObjectsContainerBehaviour : Script
             var kind = (StackObjectType)i;
             // Without saving, what the container holds now (its default content) stands in for the saved count.
             int saved = saveCounts ? Prefs.GetInt(_countKeys[i], 0) : _perTypeObjectAmountDict[i];
+            if (saved < 0 && kind == StackObjectType.Money)
+            {
+                // Money is never below zero in play: a negative amount comes from a damaged save and stays out of play.
+                Log.Warning($"The saved money '{_countKeys[i]}' is negative ({saved}); it is taken as 0.");
+                saved = 0;
+                if (saveCounts) Prefs.SetInt(_countKeys[i], _perTypeObjectAmountDict[i]);
+            }
             if (_hidden[i])
             {
                 _perTypeObjectAmountDict[i] = 0;
@@ -138,7 +145,8 @@ public class StackObjectsContainerBehaviour : Script
         if (!IsInitialized) return;
         int i = (int)kind;
         if ((uint)i >= (uint)_perTypeObjectAmountDict.Length) return;
-        _perTypeObjectAmountDict[i] += count;
+        // Counts stop at the bounds of an int instead of wrapping round (a full wallet stays full).
+        _perTypeObjectAmountDict[i] = (int)Math.Clamp((long)_perTypeObjectAmountDict[i] + count, int.MinValue, int.MaxValue);
         _onStackAmountCountChanged?.Invoke(AllStackObjectsAmount);
         _onStackCountChangedActionDict[i]?.Invoke(_perTypeObjectAmountDict[i]);
         if (saveCounts) Prefs.SetInt(_countKeys[i], _perTypeObjectAmountDict[i]);

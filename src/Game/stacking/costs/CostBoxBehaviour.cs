@@ -103,7 +103,7 @@ public class CostBoxBehaviour : PadBehaviourBase
         if (costValueText != null && remaining != _shownCount)
         {
             _shownCount = remaining;
-            costValueText.Text = string.Format("${0}", remaining * GameManager.YInstance.moneyPrice);
+            costValueText.Text = string.Format("${0}", (long)remaining * GameManager.YInstance.moneyPrice);
         }
     }
 

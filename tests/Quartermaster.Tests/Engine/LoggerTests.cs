@@ -1,0 +1,65 @@
+using Engine;
+
+namespace Quartermaster.Tests.Engine;
+
+/// <summary>The log's memory ring and its file: rotation at start, and a file that cannot be written.</summary>
+public sealed class LoggerTests : IDisposable
+{
+    private readonly string _dir = TempDir.Create();
+
+    public void Dispose() => TempDir.Delete(_dir);
+
+    [Fact]
+    public void Past_its_capacity_the_memory_log_drops_only_the_oldest_lines()
+    {
+        using var w = new World(new WorldOptions { LogToConsole = false });
+        int total = Logger.MaxKeptEntries + 10;
+        for (int i = 0; i < total; i++) w.Log.Info("line " + i);
+
+        var entries = w.Log.Entries;
+        Assert.Equal(Logger.MaxKeptEntries, entries.Count);
+        Assert.Equal("line 10", entries[0].Message);
+        Assert.Equal("line " + (total - 1), entries[^1].Message);
+        Assert.Equal("line 5000", entries[4990].Message);
+        Assert.DoesNotContain(entries, e => e.Message == "line 9");
+        int n = 0;
+        foreach (var e in entries) Assert.Equal("line " + (10 + n++), e.Message);
+        Assert.Equal(Logger.MaxKeptEntries, n);
+    }
+
+    [Fact]
+    public void Each_start_keeps_the_log_before_it()
+    {
+        using (var w = new World(new WorldOptions { DataDir = _dir, LogToConsole = false })) w.Log.Info("first run");
+        using (var w = new World(new WorldOptions { DataDir = _dir, LogToConsole = false })) w.Log.Info("second run");
+
+        Assert.Contains("first run", File.ReadAllText(Path.Combine(_dir, Logger.PreviousFileName)));
+        Assert.Contains("second run", File.ReadAllText(Path.Combine(_dir, Logger.FileName)));
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_leaves_both_earlier_logs_and_the_game_runs_on()
+    {
+        if (!File.Exists("/dev/full")) return; // the always-full device is how a full disk is made here
+        var log = Path.Combine(_dir, Logger.FileName);
+        var previous = Path.Combine(_dir, Logger.PreviousFileName);
+        File.WriteAllText(log, "the last run");
+        File.WriteAllText(previous, "the run before");
+        // The new log is started beside the old one; here every write to it fails as on a full disk.
+        File.CreateSymbolicLink(log + ".new", "/dev/full");
+
+        using (var w = new World(new WorldOptions { DataDir = _dir, LogToConsole = false }))
+        {
+            Assert.Null(w.Log.FilePath);
+            w.Log.Error("still logged in memory");
+            w.Prefs.SetInt("Money", 5);
+            w.Tick(1f / 60f);
+            Assert.True(w.Log.Contains("still logged in memory"));
+        }
+
+        Assert.Equal("the last run", File.ReadAllText(log));
+        Assert.Equal("the run before", File.ReadAllText(previous));
+        using (var w = new World(new WorldOptions { DataDir = _dir, LogToConsole = false }))
+            Assert.Equal(5, w.Prefs.GetInt("Money"));
+    }
+}
