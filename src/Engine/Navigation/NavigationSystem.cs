@@ -236,9 +236,9 @@ public sealed class NavigationSystem : IFrameSystem
             a.speed = 0;
             return;
         }
-        if (a.Target is { } target)
+        if (a.HasDestination)
         {
-            var goal = target.Position;
+            var goal = a.Destination;
             if (PathAgent.Flat(goal - a.plannedFor) > a.RepathDistance) { a.reached = false; Enqueue(a); }
             // Small moves of the target are followed without a new path: the last corner goes with it.
             if (a.finalCornerIsDestination) a.corners[a.cornerCount - 1] = new Vector3(goal.X, p.Y, goal.Z);

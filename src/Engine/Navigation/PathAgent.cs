@@ -88,7 +88,9 @@ public sealed class PathAgent : Component
         _target = null;
         _destination = point;
         _hasDestination = true;
-        if (!pathWanted || Vector3.DistanceSquared(point, plannedFor) > 1e-6f) RequestPath();
+        // A point moved a little (a marker set every frame) is followed like a target: the path's end goes with it.
+        if (!pathWanted || status != PathStatus.Complete || Flat(point - plannedFor) > RepathDistance * 0.5f) RequestPath();
+        else if (Flat(point - plannedFor) > StoppingDistance) reached = false;
     }
 
     /// <summary>Forget the destination and the path; the agent slows to a stop where it is.</summary>

@@ -77,6 +77,25 @@ public class PathAgentTests
     }
 
     [Fact]
+    public void APointSetEveryFrameIsFollowedWithoutAPathEveryFrame()
+    {
+        using var rig = new NavRig();
+        var a = rig.Agent(new Vector3(-6, 0, -6));
+        int planned = 0;
+        for (int f = 0; f < 60 * 4; f++)
+        {
+            // The marker creeps east at one unit a second, as a script that places it every frame would.
+            a.SetDestination(new Vector3(-2 + f / 60f, 0, -6));
+            rig.Test.Frames(1);
+            planned += rig.Nav.PathsPlannedLastFrame;
+        }
+        Assert.InRange(planned, 1, 12);
+        rig.Step(1);
+        Assert.True(a.Reached);
+        Assert.True(Flat(a.Transform.Position, new Vector3(-2 + 239 / 60f, 0, -6)) <= a.StoppingDistance + 1e-3f);
+    }
+
+    [Fact]
     public void ADisabledAgentStandsStillAndWalksOnWhenEnabled()
     {
         using var rig = new NavRig();
