@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Quartermaster.Desktop;
 
-/// <summary>Developer mode's corner readout: frames per second, how much was drawn, what the last frame allocated and the game speed.</summary>
+/// <summary>Developer mode's readout in the bottom-left corner: frames per second, how much was drawn, what the last frame allocated and the game speed.</summary>
 public sealed class DevOverlay
 {
     private readonly FontSet _fonts;
@@ -41,12 +41,14 @@ public sealed class DevOverlay
         float w = MathF.Max(_fonts.Regular.Width(_fpsTexts[fps], 0, _fpsTexts[fps].Length, size),
                   MathF.Max(_fonts.Regular.Width(_detail, 0, _detail.Length, size),
                             _fonts.Regular.Width(_speed, 0, _speed.Length, size))) + 12f;
-        Raylib.DrawRectangleRounded(new Rectangle(4, 4, w, 3 * size + 12), 0.3f, 0, new Raylib_cs.Color((byte)20, (byte)24, (byte)28, (byte)170));
+        // The bottom-left corner: the HUD hangs from the top.
+        float top = Raylib.GetScreenHeight() - (3 * size + 16);
+        Raylib.DrawRectangleRounded(new Rectangle(4, top, w, 3 * size + 12), 0.3f, 0, new Raylib_cs.Color((byte)20, (byte)24, (byte)28, (byte)170));
         var text = fps >= 50 ? new Raylib_cs.Color(150, 230, 150, 255) : fps >= 30 ? new Raylib_cs.Color(240, 210, 120, 255) : new Raylib_cs.Color(240, 130, 120, 255);
-        _fonts.Regular.Draw(_fpsTexts[fps], 0, _fpsTexts[fps].Length, new Vector2(10, 8), size, text);
-        _fonts.Regular.Draw(_detail, 0, _detail.Length, new Vector2(10, 8 + size + 2), size, new Raylib_cs.Color(220, 224, 228, 255));
+        _fonts.Regular.Draw(_fpsTexts[fps], 0, _fpsTexts[fps].Length, new Vector2(10, top + 4), size, text);
+        _fonts.Regular.Draw(_detail, 0, _detail.Length, new Vector2(10, top + 4 + size + 2), size, new Raylib_cs.Color(220, 224, 228, 255));
         var speedColour = timeScale == 1f ? new Raylib_cs.Color(220, 224, 228, 255) : new Raylib_cs.Color(240, 210, 120, 255);
-        _fonts.Regular.Draw(_speed, 0, _speed.Length, new Vector2(10, 8 + 2 * (size + 2)), size, speedColour);
+        _fonts.Regular.Draw(_speed, 0, _speed.Length, new Vector2(10, top + 4 + 2 * (size + 2)), size, speedColour);
     }
 
     /// <summary>The speed line: the time scale and the keys that change it, and a plain word when it stands still.</summary>
