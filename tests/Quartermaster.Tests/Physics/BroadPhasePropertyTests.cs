@@ -15,24 +15,27 @@ public class BroadPhasePropertyTests
         protected override void OnTriggerExit(Collider other) => Zones.Remove(other);
     }
 
-    public sealed record Agent(Vector3 Start, float Radius, Vector3 Move);
+    /// <summary>A moving agent: a sphere or a box turned any way, and how far it moves between the two steps.</summary>
+    public sealed record Agent(ShapeSpec Shape, Vector3 Move);
 
     private static readonly Gen<Agent> AgentGen =
-        Gen.Select(ShapeGen.Point(45f), Gen.Float[0.1f, 6f], ShapeGen.Point(8f, -1f, 1f), (p, r, m) => new Agent(p, r, m));
+        Gen.Select(Gen.Frequency((2, Gen.Const(ShapeKind.Sphere)), (1, Gen.Const(ShapeKind.Box))), ShapeGen.Point(45f), ShapeGen.Euler,
+                   Gen.Select(Gen.Float[0.2f, 12f], Gen.Float[0.2f, 6f], Gen.Float[0.2f, 12f], (x, y, z) => new Vector3(x, y, z)),
+                   ShapeGen.Point(8f, -1f, 1f),
+                   (kind, p, e, size, move) => new Agent(new ShapeSpec(kind, p, e, size), move));
 
     private static readonly Gen<(ShapeSpec[], Agent[])> Fields =
         Gen.Select(ShapeGen.Shape(40f).Array[1, 25], AgentGen.Array[1, 15]);
 
     /// <summary>Checks every agent against every zone; pairs within a hair of touching are not judged.</summary>
-    private static void Check(List<Collider> zones, List<SphereCollider> agents, string when)
+    private static void Check(List<Collider> zones, List<Collider> agents, string when)
     {
         foreach (var a in agents)
         {
             var seen = a.SceneObject.GetComponent<Inside>()!.Zones;
             foreach (var z in zones)
             {
-                float clearance = ShapeOracle.Clearance(z, a.Transform.Position, a.Radius);
-                if (MathF.Abs(clearance) < 2e-3f) continue;
+                if (ShapeOracle.Clearance(z, a) is not float clearance || MathF.Abs(clearance) < 2e-3f) continue;
                 Assert.True(clearance < 0 == seen.Contains(z), $"{when}: {a.Name} and {z.Name}, clearance {clearance}, reported inside: {seen.Contains(z)}");
             }
             Assert.All(seen, z => Assert.Contains(z, zones));
@@ -44,10 +47,10 @@ public class BroadPhasePropertyTests
         using var w = new TestWorld(frameTime: 0.02f);
         var zones = new List<Collider>();
         for (int i = 0; i < specs.Length; i++) zones.Add(specs[i].Build("Zone" + i, trigger: true));
-        var agents = new List<SphereCollider>();
+        var agents = new List<Collider>();
         for (int i = 0; i < moves.Length; i++)
         {
-            var a = (SphereCollider)new ShapeSpec(ShapeKind.Sphere, moves[i].Start, Vector3.Zero, new Vector3(moves[i].Radius * 2f)).Build("Agent" + i, body: BodyKind.Kinematic);
+            var a = moves[i].Shape.Build("Agent" + i, body: BodyKind.Kinematic);
             a.SceneObject.AddComponent<Inside>();
             agents.Add(a);
         }

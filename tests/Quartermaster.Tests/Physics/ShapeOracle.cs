@@ -29,6 +29,50 @@ public static class ShapeOracle
         }
     }
 
+    /// <summary>
+    /// A signed gap between two colliders where plain geometry has one: a sphere against anything, two boxes
+    /// (the widest gap over the separating axes: positive apart, negative overlapping); null otherwise.
+    /// </summary>
+    public static float? Clearance(Collider a, Collider b)
+    {
+        if (a is SphereCollider sa) return Clearance(b, sa.Transform.TransformPoint(sa.Center), sa.Radius);
+        if (b is SphereCollider sb) return Clearance(a, sb.Transform.TransformPoint(sb.Center), sb.Radius);
+        if (a is BoxCollider ba && b is BoxCollider bb) return BoxGap(ba, bb);
+        return null;
+    }
+
+    private static float BoxGap(BoxCollider a, BoxCollider b)
+    {
+        var ua = Axes(a);
+        var ub = Axes(b);
+        var ha = a.Size * 0.5f;
+        var hb = b.Size * 0.5f;
+        var d = b.Transform.TransformPoint(b.Center) - a.Transform.TransformPoint(a.Center);
+        float gap = float.NegativeInfinity;
+        void Try(Vector3 axis)
+        {
+            float len = axis.Length();
+            if (len < 1e-4f) return; // parallel edges: the face axes already cover it
+            axis /= len;
+            float ra = ha.X * MathF.Abs(Vector3.Dot(ua[0], axis)) + ha.Y * MathF.Abs(Vector3.Dot(ua[1], axis)) + ha.Z * MathF.Abs(Vector3.Dot(ua[2], axis));
+            float rb = hb.X * MathF.Abs(Vector3.Dot(ub[0], axis)) + hb.Y * MathF.Abs(Vector3.Dot(ub[1], axis)) + hb.Z * MathF.Abs(Vector3.Dot(ub[2], axis));
+            gap = MathF.Max(gap, MathF.Abs(Vector3.Dot(d, axis)) - ra - rb);
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            Try(ua[i]);
+            Try(ub[i]);
+            for (int j = 0; j < 3; j++) Try(Vector3.Cross(ua[i], ub[j]));
+        }
+        return gap;
+    }
+
+    private static Vector3[] Axes(BoxCollider b)
+    {
+        var r = b.Transform.Rotation;
+        return [Vector3.Transform(Vector3.UnitX, r), Vector3.Transform(Vector3.UnitY, r), Vector3.Transform(Vector3.UnitZ, r)];
+    }
+
     /// <summary>Distance along a unit ray to where it enters the collider, or null when it misses.</summary>
     public static float? RayEntry(Collider c, Vector3 origin, Vector3 dir)
     {
