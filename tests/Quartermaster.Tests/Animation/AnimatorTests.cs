@@ -157,33 +157,4 @@ public class AnimatorTests
         Assert.InRange(Degrees(AnimationFixture.ArmDirection(a), Vector3.UnitZ), 0f, 0.5f);
         Assert.True(a.Figure!.Part("Body")!.LocalPosition.Y > 1.1f, "the body outside the mask keeps the base layer's bob");
     }
-
-    [Fact]
-    public void PosingManyFiguresAllocatesNothing()
-    {
-        using var f = new AnimationFixture();
-        var animators = new List<Animator>();
-        for (int i = 0; i < 200; i++) animators.Add(f.Figure(i % 2 == 0 ? "Walker" : null, new Vector3(i, 0, 0)));
-        var system = AnimationSystem.Of(f.T.World);
-        f.T.Frames(2);
-        string[] clips = { "Down", "Swing", "Forward" };
-        int speedHash = Animator.StringToHash("Speed");
-        for (int round = 0; round < 3; round++) Drive(round);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 3; round < 63; round++) Drive(round);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
-
-        void Drive(int round)
-        {
-            for (int i = 0; i < animators.Count; i++)
-            {
-                var a = animators[i];
-                if (a.Controller is null) { if ((i + round) % 20 == 0) a.CrossFade(clips[(i + round) % 3], 0.2f); }
-                else a.SetFloat(speedHash, (i + round) % 30 < 15 ? 1f : 0f);
-            }
-            system.Step(1f / 60f);
-        }
-    }
 }

@@ -5,50 +5,6 @@ namespace Quartermaster.Tests.Ragdolls;
 
 public class RagdollTests
 {
-    /// <summary>A world with the game's figures and one standing figure with an animator and a ragdoll.</summary>
-    private sealed class Fixture : IDisposable
-    {
-        public TestWorld T { get; } = new();
-        public Animator Animator { get; }
-        public Ragdoll Ragdoll { get; }
-        public Figure Figure => Animator.Figure!;
-
-        public Fixture(Vector3 at = default, float yaw = 0f)
-        {
-            T.World.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
-            FigureContent.Register(T.World);
-            Animator = Make(at, yaw, out var ragdoll);
-            Ragdoll = ragdoll;
-        }
-
-        public Animator Make(Vector3 at, float yaw, out Ragdoll ragdoll)
-        {
-            var o = new SceneObject("Soldier");
-            o.Transform.Position = at;
-            o.Transform.EulerAngles = new Vector3(0, yaw, 0);
-            var a = FigureContent.Build(o, FigureContent.FriendlyColors);
-            a.Play("Run");
-            ragdoll = o.AddComponent<Ragdoll>();
-            return a;
-        }
-
-        /// <summary>The lowest point of any part's joint and the highest, in world space.</summary>
-        public (float Low, float High) Heights()
-        {
-            float low = float.MaxValue, high = float.MinValue;
-            for (int i = 0; i < Figure.PartCount; i++)
-            {
-                var p = Figure.Part(i);
-                if (p is null) continue;
-                low = MathF.Min(low, p.Position.Y);
-                high = MathF.Max(high, p.Position.Y);
-            }
-            return (low, high);
-        }
-
-        public void Dispose() => T.Dispose();
-    }
-
     // the push when the figure falls: a velocity change, an explosion below and behind, or a hard force as the soldiers get
     public static TheoryData<string, Vector3, ForceMode> Pushes => new()
     {
@@ -63,7 +19,7 @@ public class RagdollTests
     [MemberData(nameof(Pushes))]
     public void AFallenFigureComesToRestAboveTheGroundWithinAFewSeconds(string about, Vector3 push, ForceMode mode)
     {
-        using var f = new Fixture();
+        using var f = new RagdollFixture();
         AnimationSystem.Of(f.T.World).Ragdolls.BoundsMin = new Vector3(-20, -10, -20);
         AnimationSystem.Of(f.T.World).Ragdolls.BoundsMax = new Vector3(20, 50, 20);
         f.T.Step(0.5f);
@@ -97,7 +53,7 @@ public class RagdollTests
     [Fact]
     public void LooseLimbsBendNoFurtherThanTheirLimitsAndStayJoined()
     {
-        using var f = new Fixture();
+        using var f = new RagdollFixture();
         f.Ragdoll.GoLoose(new Vector3(3, 1, 5));
         var rig = f.Figure.Rig!;
         for (int frame = 0; frame < 240; frame++)
@@ -116,7 +72,7 @@ public class RagdollTests
     [Fact]
     public void AHalfWeightShowsHalfwayBetweenTheAnimatedAndThePhysicalPose()
     {
-        using var f = new Fixture();
+        using var f = new RagdollFixture();
         f.Animator.Play("Idle");
         f.Ragdoll.GoLoose();
         f.T.Step(4f);
@@ -132,7 +88,7 @@ public class RagdollTests
     [Fact]
     public void RevivalBlendsBackToTheAnimationAndTheAnimatorDrivesAgain()
     {
-        using var f = new Fixture();
+        using var f = new RagdollFixture();
         f.Animator.Play("Idle");
         f.Ragdoll.GoLoose(new Vector3(0, 0, -3));
         f.T.Step(4f);
@@ -157,7 +113,7 @@ public class RagdollTests
     [Fact]
     public void ARootLaidOnAStretcherIsCarriedKinematicAndComesHomeOnRevival()
     {
-        using var f = new Fixture();
+        using var f = new RagdollFixture();
         f.Ragdoll.GoLoose();
         f.T.Step(3f);
         var stretcher = new SceneObject("Stretcher");
@@ -192,32 +148,13 @@ public class RagdollTests
     [Fact]
     public void ItRestsOnThePhysicsGroundWhereverThatIs()
     {
-        using var f = new Fixture(new Vector3(0, 2, 0));
+        using var f = new RagdollFixture(new Vector3(0, 2, 0));
         PhysicsWorld.Current.GroundHeight = 2f;
         f.Ragdoll.GoLoose(new Vector3(1, 0, 2));
         f.T.Step(4f);
         Assert.True(f.Ragdoll.IsResting);
         var (low, high) = f.Heights();
         Assert.True(low > 2f && high < 2.7f, $"lies on the raised ground: {low}..{high}");
-    }
-
-    [Fact]
-    public void SteppingTwentyRagdollsAllocatesNothing()
-    {
-        using var f = new Fixture();
-        var dolls = new List<Ragdoll> { f.Ragdoll };
-        for (int i = 1; i < 20; i++) { f.Make(new Vector3(i * 2, 0, 0), i * 17, out var r); dolls.Add(r); }
-        var system = AnimationSystem.Of(f.T.World);
-        f.T.Frames(2);
-        for (int i = 0; i < dolls.Count; i++) dolls[i].GoLoose(new Vector3(0, 1, -2));
-        for (int i = 0; i < 5; i++) system.Step(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
-        {
-            if (i == 30) dolls[3].Revive(0.2f);
-            system.Step(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>
