@@ -107,6 +107,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (_single[i].Color.A == 255) DrawSingle(_single[i]);
         _shadows.Draw();
         DrawSeeThrough();
+        ParticleDrawer.Draw(world, camera);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }

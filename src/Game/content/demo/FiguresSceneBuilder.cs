@@ -33,6 +33,14 @@ public static class FiguresSceneBuilder
             o.Transform.EulerAngles = new Vector3(0, 200, 0);
             var animator = FigureContent.Build(o, i % 2 == 0 ? FigureContent.FriendlyColors : FigureContent.EnemyColors);
             animator.Play(clips[i]);
+            if (clips[i] == "Attack")
+            {
+                // A flash at the rifle's muzzle while firing.
+                var muzzle = SceneObject.CreateChild("Muzzle", animator.Figure!.Part("Item")!);
+                muzzle.Transform.LocalPosition = new Vector3(0, -0.52f, 0);
+                muzzle.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+                muzzle.AddComponent<ParticleEffect>().Template = "MuzzleFlashLoop";
+            }
             var label = SceneObject.CreateChild("Label", o.Transform).AddComponent<TextLabel3D>();
             label.Text = clips[i];
             label.Size = 0.4f;
@@ -50,7 +58,32 @@ public static class FiguresSceneBuilder
             o.AddComponent<Ragdoll>();
             o.AddComponent<FallAndRise>().delay = 0.5f + i * 0.4f;
         }
+        var smoke = new SceneObject("Smoke");
+        smoke.Transform.Position = new Vector3(5.5f, 0.2f, -3);
+        smoke.AddComponent<ParticleEffect>().Template = "Smoke";
+        var blasts = new SceneObject("Blasts");
+        blasts.Transform.Position = new Vector3(-5.5f, 0, -3);
+        blasts.AddComponent<Bursts>();
         yield return 1f;
+    }
+
+    /// <summary>A blast, its smoke and a fountain of coins, again and again.</summary>
+    private sealed class Bursts : Script
+    {
+        private float _t = 0.8f;
+
+        protected override void OnFrame()
+        {
+            _t += Time.DeltaTime;
+            if (_t < 2f) return;
+            _t = 0f;
+            var particles = ParticleWorld.Of(World.Current);
+            var at = Transform.Position;
+            particles.Burst("Explosion", at + new Vector3(0, 0.3f, 0), Quaternion.Identity);
+            particles.Burst("ExplosionSmoke", at + new Vector3(0, 0.5f, 0), Quaternion.Identity);
+            particles.Burst("Debris", at, Quaternion.Identity);
+            particles.Burst("Coins", at + new Vector3(0, 0.5f, 3f), Quaternion.Identity);
+        }
     }
 
     /// <summary>Falls loose with a push, lies a while, then gets up where it lies and runs on the spot.</summary>
@@ -74,12 +107,14 @@ public static class FiguresSceneBuilder
             if (!_ragdoll.IsActive && _t > delay)
             {
                 _ragdoll.GoLoose(Transform.TransformDirection(new Vector3(0, 1.5f, -3f)));
+                ParticleWorld.Of(World.Current).Burst("BulletHit", Transform.Position + new Vector3(0, 1.3f, 0), Transform.Rotation);
                 _t = 0f;
                 delay = 3.5f;
             }
             else if (_ragdoll.IsResting && _t > delay)
             {
                 var p = _ragdoll.RootPosition;
+                ParticleWorld.Of(World.Current).Burst("Dust", new Vector3(p.X, 0.1f, p.Z), Quaternion.Identity);
                 _animator.Play("Idle");
                 _ragdoll.Revive(0.6f);
                 Transform.Position = new Vector3(p.X, 0, p.Z);

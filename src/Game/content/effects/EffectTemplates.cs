@@ -4,8 +4,12 @@ using Engine;
 /// <summary>The pooled effect templates, registered under the paths the pools load them from.</summary>
 public static class EffectTemplates
 {
+    /// <summary>The particle effect templates (muzzle flashes, hits, dust, smoke, blasts, coins).</summary>
+    public const string ParticlesPath = "Effects/Effects";
+
     public static void Register(World world)
     {
+        ParticleWorld.Of(world).AddSource(ParticlesPath);
         world.Resources.RegisterTemplate(AcceptSoldierGiveMoney.MoneyEffectPath, BuildGetMoneyEffect);
     }
 
