@@ -30,15 +30,19 @@ public sealed class RagdollFixture : IDisposable
         return a;
     }
 
-    /// <summary>The lowest point of any part's joint and the highest, in world space.</summary>
+    /// <summary>
+    /// How far the lowest body's joint is above the ground less its capsule's radius (below 0: it sinks),
+    /// and the highest joint of any part.
+    /// </summary>
     public (float Low, float High) Heights()
     {
         float low = float.MaxValue, high = float.MinValue;
+        var rig = Figure.Rig!;
         for (int i = 0; i < Figure.PartCount; i++)
         {
             var p = Figure.Part(i);
             if (p is null) continue;
-            low = MathF.Min(low, p.Position.Y);
+            if (rig.Parts[i].Physical) low = MathF.Min(low, p.Position.Y - rig.Parts[i].Radius);
             high = MathF.Max(high, p.Position.Y);
         }
         return (low, high);

@@ -36,7 +36,7 @@ public class RagdollTests
         }
         Assert.True(f.Ragdoll.IsResting, $"{about}: still moving after {seconds:0.0} s");
         Assert.True(seconds < 5f, $"{about}: took {seconds:0.0} s to settle");
-        Assert.True(lowest > 0f, $"{about}: a joint went {lowest} below the ground");
+        Assert.True(lowest > -0.01f, $"{about}: a body went {-lowest} into the ground");
         var (low, high) = f.Heights();
         // Standing, the neck's joint is at 1.4; a fallen figure lies or at most sits slumped.
         Assert.True(high < 1f, $"{about}: the figure should have fallen, its highest joint is at {high}");
@@ -154,7 +154,7 @@ public class RagdollTests
         f.T.Step(4f);
         Assert.True(f.Ragdoll.IsResting);
         var (low, high) = f.Heights();
-        Assert.True(low > 2f && high < 2.7f, $"lies on the raised ground: {low}..{high}");
+        Assert.True(low > 1.99f && high < 2.7f, $"lies on the raised ground: {low}..{high}");
     }
 
     private sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>

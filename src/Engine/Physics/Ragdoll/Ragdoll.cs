@@ -249,7 +249,6 @@ public sealed class Ragdoll : Component
             var inv = Quaternion.Conjugate(parentRot);
             var physRot = Quaternion.Normalize(inv * b.q[k]);
             var physPos = Vector3.Transform(b.PivotOf(k) - parentPos, inv);
-            if (p >= 0) physPos = f.posePosition[i]; // joints hold the pivots; keep the rig's exact lengths
             f.poseRotation[i] = w >= 1f ? physRot : Quaternion.Slerp(f.poseRotation[i], physRot, w);
             f.posePosition[i] = w >= 1f ? physPos : Vector3.Lerp(f.posePosition[i], physPos, w);
         }

@@ -11,6 +11,7 @@ public sealed class RagdollSystem
     /// <summary>Length of one sub-step; small steps keep the joints stiff without iterating.</summary>
     public const float SubStep = 1f / 240f;
     private const int MaxSubSteps = 16;
+    private const int Iterations = 2;
 
     private Ragdoll[] _ragdolls = new Ragdoll[16];
     private int _count;
@@ -91,9 +92,12 @@ public sealed class RagdollSystem
         for (int s = 0; s < steps; s++)
         {
             b.Integrate(SubStep, Gravity, damping, angular, r.MaxSpeed, 40f);
-            b.SolveJoints();
-            b.SolveSwingLimits();
-            b.SolveGround(ground, r.Friction);
+            for (int k = 0; k < Iterations; k++)
+            {
+                b.SolveSwingLimits();
+                b.SolveJoints();
+                b.SolveGround(ground, r.Friction);
+            }
             b.ClampAboveGround(ground, min, max);
             fastest = b.UpdateVelocities(SubStep);
         }
