@@ -88,6 +88,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--msaa needs auto, on or off", "--msaa", "sometimes")]
     [InlineData("--fullscreen only goes with the window", "--headless", "--fullscreen")]
     [InlineData("--no-pause only goes with the window", "--bench", "prefs", "--no-pause")]
+    [InlineData("--bake-nav runs on its own", "--bake-nav", "Game", "--headless")]
+    [InlineData("--bake-nav needs a value", "--bake-nav")]
     public void Bad_options_give_one_reason_and_the_usage(string reason, params string[] args)
     {
         var run = DesktopApp.Run(args, NoDisplay);
@@ -114,6 +116,10 @@ public sealed class CommandLineTests : IDisposable
         line = Assert.Single(scene.ErrorLines);
         Assert.Contains("'Nowhere'", line);
         foreach (var name in new[] { GameContent.GameScene, GameContent.SupplyDemoScene, GameContent.DemoScene }) Assert.Contains(name, line);
+
+        var bake = DesktopApp.Run(["--bake-nav", "Nowhere"], NoDisplay);
+        Assert.True(bake.ExitCode == 2, bake.ToString());
+        Assert.Contains("'Nowhere'", Assert.Single(bake.ErrorLines));
     }
 
     [Fact]
@@ -122,7 +128,7 @@ public sealed class CommandLineTests : IDisposable
         var run = DesktopApp.Run(["--help"], NoDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--dev", "--fullscreen", "--no-pause", "--help", "Esc", "Ctrl+Q" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--bake-nav", "--dev", "--fullscreen", "--no-pause", "--help", "Esc", "Ctrl+Q" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("prefs", run.StdOut); // the benchmark names
     }
