@@ -32,6 +32,14 @@ public sealed class RecordingHaptics : IHaptics
     public void UpdateTrigger(HapticTypes level, float interval) => Taps.Add((level, interval));
 }
 
+/// <summary>Sound effects that keep what was asked for.</summary>
+public sealed class RecordingSoundEffects : ISoundEffects
+{
+    public readonly List<(int Effect, float Volume, bool RisingPitch)> Played = new();
+
+    public void PlayerSound(int i, float volume, bool isSetPitch) => Played.Add((i, volume, isSetPitch));
+}
+
 /// <summary>A soldier population whose creatable count a test sets, with the listeners it was given.</summary>
 public sealed class FakeSoldierPopulation : ISoldierPopulation
 {

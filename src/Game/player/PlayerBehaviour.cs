@@ -92,9 +92,13 @@ public class PlayerBehaviour : Script, IWithContainer
         UpgradeManager.YInstance.RegisterOnLevelUpgrade(UpgradeType.PlayerSpeed, OnSpeedLevel);
     }
 
-    // Feedback hook: a selection haptic for 0.05 s (VibratorManager.UpdateTrigger) and sound 0 of
-    // AudioManager.PlayerSound at volume 1 with pitch variation. Filled in with audio and haptics.
+    /// <summary>Seconds the stack's haptic tap waits after the last tap.</summary>
+    public const float StackHapticInterval = 0.05f;
+
+    // An item on or off the back: a selection tap and effect 0 at full volume, rising in pitch on repeats.
     private void PlayStackFeedback()
     {
+        IHaptics.Current.UpdateTrigger(HapticTypes.Selection, StackHapticInterval);
+        ISoundEffects.Current.PlayerSound(0, 1f, true);
     }
 }

@@ -11,6 +11,7 @@ public class StandInTests
         { "The upgrade panel is not in the game yet", () => IUpgradePanel.Current.SetExclamationPoint(UpgradePanelType.Soldier, true) },
         { "The rewarded video is not in the game yet", () => VideoManager.YInstance.PlayRewardedAds("Extra_Cash", () => Assert.Fail("no reward without videos")) },
         { "The haptic feedback is not in the game yet", () => IHaptics.Current.UpdateTrigger(HapticTypes.Selection, 0.05f) },
+        { "The effect sound is not in the game yet", () => ISoundEffects.Current.PlayerSound(0, 1f, true) },
         { "The soldier population is not in the game yet", () => Assert.Equal(0, ISoldierPopulation.Current.CanCreateSoldierNumber) },
     };
 

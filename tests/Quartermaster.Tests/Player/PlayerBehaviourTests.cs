@@ -52,6 +52,22 @@ public class PlayerBehaviourTests
     }
 
     [Fact]
+    public void AnItemOnOrOffHisBackTapsAndSounds()
+    {
+        using var s = new BaseScenePlayer();
+        var haptics = new RecordingHaptics();
+        var sound = new RecordingSoundEffects();
+        s.Host.World.SetService<IHaptics>(haptics);
+        s.Host.World.SetService<ISoundEffects>(sound);
+        var c = s.Player.Container;
+
+        Assert.True(c.AddObjectByType(StackObjectType.Meat, null));
+        Assert.NotNull(c.RemoveObjectByType(StackObjectType.Meat));
+        Assert.Equal(new[] { (HapticTypes.Selection, 0.05f), (HapticTypes.Selection, 0.05f) }, haptics.Taps);
+        Assert.Equal(new[] { (0, 1f, true), (0, 1f, true) }, sound.Played);
+    }
+
+    [Fact]
     public void ReactivatingThePlayerAnnouncesHisMoneyAgain()
     {
         using var s = new BaseScenePlayer();
