@@ -3,6 +3,7 @@ using Engine;
 
 namespace Quartermaster.Tests.Animation;
 
+[Collection(AllocationMeasurements.Name)]
 public class AnimatorTests
 {
     private static float Degrees(Vector3 a, Vector3 b) =>

@@ -25,13 +25,13 @@ public class StandInTests
             call();
             w.Step(0.1f);
             call();
-            Assert.Equal(1, w.World.Log.Count(line, LogLevel.Warning));
+            Assert.Equal(1, w.World.Log.Count(line, LogLevel.Info));
         }
         using (var again = new TestWorld())
         {
             Assert.Equal(0, again.World.Log.Count(line));
             call();
-            Assert.Equal(1, again.World.Log.Count(line, LogLevel.Warning)); // a new world is a new run: it says so again
+            Assert.Equal(1, again.World.Log.Count(line, LogLevel.Info)); // a new world is a new run: it says so again
         }
     }
 }

@@ -4,6 +4,7 @@ using Engine.Navigation;
 
 namespace Quartermaster.Tests.Navigation;
 
+[Collection(AllocationMeasurements.Name)]
 public class PathAgentTests
 {
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();

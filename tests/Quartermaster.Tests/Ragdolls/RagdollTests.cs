@@ -3,6 +3,7 @@ using Engine;
 
 namespace Quartermaster.Tests.Ragdolls;
 
+[Collection(AllocationMeasurements.Name)]
 public class RagdollTests
 {
     // the push when the figure falls: a velocity change, an explosion below and behind, or a hard force as the soldiers get

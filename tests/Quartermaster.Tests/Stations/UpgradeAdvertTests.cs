@@ -103,7 +103,7 @@ public class UpgradeAdvertTests
         UpgradeManager.YInstance.UpgradeWithVideo(UpgradeType.PlayerSpeed);
         Assert.Equal(1, Speed.Level);
         Assert.Contains(GAInitializer.SentEvents, e => e.Name == "Upgrade_Player_Speed_1");
-        Assert.True(w.World.Log.Contains("The rewarded video is not in the game yet", LogLevel.Warning));
+        Assert.True(w.World.Log.Contains("The rewarded video is not in the game yet", LogLevel.Info));
 
         var videos = new RecordingRewardedVideos();
         w.World.SetService<IRewardedVideos>(videos);

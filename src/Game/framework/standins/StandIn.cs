@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// Base of the stand-ins for parts of the game that are not built yet: the first call in a world logs
-/// "{Feature} is not in the game yet" as a warning, later calls stay quiet, and nothing else happens.
+/// "{Feature} is not in the game yet", later calls stay quiet, and nothing else happens.
 /// </summary>
 public abstract class StandIn
 {
@@ -19,6 +19,6 @@ public abstract class StandIn
     {
         if (_said) return;
         _said = true;
-        Log.Warning(Message);
+        Log.Info(Message);
     }
 }
