@@ -128,7 +128,7 @@ public sealed class CommandLineTests : IDisposable
         var run = DesktopApp.Run(["--help"], NoDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--bake-nav", "--dev", "--fullscreen", "--no-pause", "--help", "Esc", "Ctrl+Q" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--bake-nav", "--dev", "--verbose", "--fullscreen", "--no-pause", "--help", "Esc", "Ctrl+Q" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("prefs", run.StdOut); // the benchmark names
     }

@@ -62,4 +62,33 @@ public sealed class LoggerTests : IDisposable
         using (var w = new World(new WorldOptions { DataDir = _dir, LogToConsole = false }))
             Assert.Equal(5, w.Prefs.GetInt("Money"));
     }
+
+    [Fact]
+    public void A_log_file_that_fails_while_the_game_runs_is_given_up_without_a_crash_at_exit()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // The new log goes into a pipe whose reader leaves after the first line: every later write fails.
+        var pipe = Path.Combine(_dir, "pipe");
+        System.Diagnostics.Process.Start("mkfifo", pipe)!.WaitForExit();
+        File.CreateSymbolicLink(Path.Combine(_dir, Logger.FileName + ".new"), pipe);
+        string? firstLine = null;
+        var reader = new Thread(() =>
+        {
+            using var r = new StreamReader(new FileStream(pipe, FileMode.Open, FileAccess.Read));
+            firstLine = r.ReadLine();
+        });
+        reader.Start();
+
+        var w = new World(new WorldOptions { DataDir = _dir, LogToConsole = false });
+        reader.Join();
+        Assert.StartsWith("log opened", firstLine);
+        for (int i = 0; i < 2000; i++) w.Log.Info("a line the file no longer takes " + i);
+        w.Log.Error("an error is flushed at once");
+        w.Tick(1f / 60f);
+        w.Log.Info("left in the buffer at exit");
+
+        w.Dispose(); // must not throw
+
+        Assert.True(w.Log.Contains("left in the buffer at exit"));
+    }
 }
