@@ -57,4 +57,43 @@ public class CameraSteadyStateTests
         Assert.Null(brain.ActiveCamera);
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void FramingUnderTheHudAndAFramedShotAllocateNothingOnceWarm()
+    {
+        using var ui = new Quartermaster.Tests.UI.UiScene(450, 800);
+        var hud = Quartermaster.Tests.UI.UiScene.Element("Hud", ui.Canvas.Transform, new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -36), new(360, 92));
+        var player = new SceneObject("Player");
+        player.AddComponent<Walker>().velocity = new Vector3(1.5f, 0, 1f);
+        var cam = new SceneObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var framing = cam.AddComponent<CameraFraming>();
+        framing.view = camera;
+        framing.player = player.Transform;
+        framing.lookPoint = new SceneObject("Look").Transform;
+        framing.frameMin = new Vector3(-7, 0, -10);
+        framing.frameMax = new Vector3(14, 3, 18);
+        framing.hud.Add(hud);
+        var follow = cam.AddComponent<CameraFollowDriver>();
+        follow.followMode = CameraFollowMode.AfterFrame;
+        framing.driver = follow;
+        cam.AddComponent<CameraBrain>().BlendTime = 30f;
+        var shot = new SceneObject("Shot");
+        shot.SetActive(false);
+        shot.AddComponent<VirtualCamera>();
+        var framed = shot.AddComponent<FramedShot>();
+        framed.boundsMin = new Vector3(-2, 0, -2);
+        framed.boundsMax = new Vector3(2, 2.5f, 2);
+        framed.framing = framing;
+
+        ui.Test.Frames(30);
+        shot.SetActive(true);
+        ui.Test.Frames(30);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        ui.Test.Frames(300); // he walks out of the framed box at the top right: the view keeps him in
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.Equal(0, bytes);
+        Assert.True(framing.Distance > 0);
+    }
 }
