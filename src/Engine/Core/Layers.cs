@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Layer numbers (0–31) with names, as the scene data uses them.</summary>
+/// <summary>Layer numbers (0–31) with names, as the scene data uses them; the table is the project's, the same for every world.</summary>
 public static class Layers
 {
     private static readonly string[] Names = new string[32];
@@ -12,13 +12,6 @@ public static class Layers
         Names[4] = "Water";
         Names[5] = "UI";
         Names[8] = "Player";
-    }
-
-    /// <summary>Gives a layer number a name (content does this at start-up).</summary>
-    public static void Define(int layer, string name)
-    {
-        if (layer < 0 || layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0–31");
-        Names[layer] = name;
     }
 
     /// <summary>The name of a layer, or "" when it has none.</summary>
