@@ -28,8 +28,12 @@ internal sealed class PreferenceWriter : IDisposable
     private readonly string _folder;
     private readonly Thread _thread;
     private readonly object _gate = new();
-    private List<PreferenceChange> _incoming = new();
-    private List<PreferenceChange> _taken = new();
+    // Changes waiting for the writer, one per key (a newer change replaces an older one), so a slow
+    // disk makes the wait longer but never the backlog bigger than the store.
+    private Dictionary<string, PreferenceChange> _incoming = new(StringComparer.Ordinal);
+    private Dictionary<string, PreferenceChange> _taken = new(StringComparer.Ordinal);
+    private bool _incomingClears;
+    private bool _takenClears;
     private bool _requested;
     private bool _writing;
     private bool _stop;
@@ -71,7 +75,15 @@ internal sealed class PreferenceWriter : IDisposable
     {
         lock (_gate)
         {
-            _incoming.AddRange(changes);
+            foreach (var c in changes)
+            {
+                if (c.Key is null)
+                {
+                    _incoming.Clear();
+                    _incomingClears = true;
+                }
+                else _incoming[c.Key] = c;
+            }
             _requested = true;
             Monitor.PulseAll(_gate);
         }
@@ -95,12 +107,13 @@ internal sealed class PreferenceWriter : IDisposable
                 while (!_requested && !_stop) Monitor.Wait(_gate);
                 if (!_requested && _stop) return;
                 (_incoming, _taken) = (_taken, _incoming);
+                (_incomingClears, _takenClears) = (false, _incomingClears);
                 _requested = false;
                 _writing = true;
             }
             try
             {
-                Apply(_taken);
+                Apply();
                 Serialize();
                 WriteFile();
                 if (_status.Problem is not null) _status = WriteStatus.Fine;
@@ -114,6 +127,7 @@ internal sealed class PreferenceWriter : IDisposable
             finally
             {
                 _taken.Clear();
+                _takenClears = false;
                 lock (_gate)
                 {
                     _writing = false;
@@ -123,23 +137,23 @@ internal sealed class PreferenceWriter : IDisposable
         }
     }
 
-    private void Apply(List<PreferenceChange> changes)
+    private void Apply()
     {
-        foreach (var c in changes)
+        if (_takenClears)
         {
-            if (c.Key is null)
+            _copy.Clear();
+            _sorted.Clear();
+        }
+        foreach (var c in _taken.Values)
+        {
+            if (c.Deleted)
             {
-                _copy.Clear();
-                _sorted.Clear();
-            }
-            else if (c.Deleted)
-            {
-                if (_copy.Remove(c.Key)) _sorted.RemoveAt(_sorted.BinarySearch(c.Key, StringComparer.Ordinal));
+                if (_copy.Remove(c.Key!)) _sorted.RemoveAt(_sorted.BinarySearch(c.Key!, StringComparer.Ordinal));
             }
             else
             {
-                if (!_copy.ContainsKey(c.Key)) _sorted.Insert(~_sorted.BinarySearch(c.Key, StringComparer.Ordinal), c.Key);
-                _copy[c.Key] = c.Value;
+                if (!_copy.ContainsKey(c.Key!)) _sorted.Insert(~_sorted.BinarySearch(c.Key!, StringComparer.Ordinal), c.Key!);
+                _copy[c.Key!] = c.Value;
             }
         }
     }
