@@ -15,12 +15,18 @@ public static class MeshKinds
     private static readonly float[] CapsuleProportions = [1.25f, 1.5f, 1.75f, 2f, 2.5f, 3f, 3.5f, 4f, 5f, 6f, 8f];
     private static readonly MeshKind[] Capsules = BuildCapsules(CapsuleProportions, 14, 3, "Capsule");
 
-    /// <summary>Low-poly figure pieces: a rounded limb or body, a head, and a dome (a helmet), each with a plainer far copy.</summary>
-    public static readonly MeshKind FigureLimb = Capsule("FigureLimb", 3f, 8, 2, Capsule("FigureLimb far", 3f, 5, 1, null, 0f), 18f);
-    public static readonly MeshKind FigureBody = Capsule("FigureBody", 1.6f, 10, 2, Capsule("FigureBody far", 1.6f, 6, 1, null, 0f), 18f);
+    /// <summary>
+    /// Low-poly figure pieces, each with a plainer copy for the far rows: a rounded limb, a head, a round helmet
+    /// and a brimmed one. A figure of these is a few hundred triangles.
+    /// </summary>
+    public static readonly MeshKind FigureLimb = Capsule("FigureLimb", 4f, 6, 2, Capsule("FigureLimb far", 4f, 4, 1, null, 0f), FarRows);
     public static readonly MeshKind FigureHead = new("FigureHead", new MeshBuilder().Sphere(5, 8, Matrix4x4.Identity).Build(),
-        new MeshKind("FigureHead far", new MeshBuilder().Sphere(3, 5, Matrix4x4.Identity).Build()), 18f);
-    public static readonly MeshKind Dome = new("Dome", DomeData(10, 3), new MeshKind("Dome far", DomeData(6, 1)), 18f);
+        new MeshKind("FigureHead far", new MeshBuilder().Sphere(3, 5, Matrix4x4.Identity).Build()), FarRows);
+    public static readonly MeshKind Dome = new("Dome", DomeData(8, 3, 0.4f), new MeshKind("Dome far", DomeData(5, 1, 0.4f)), FarRows);
+    public static readonly MeshKind BrimmedDome = new("BrimmedDome", DomeData(8, 2, 0.3f), new MeshKind("BrimmedDome far", DomeData(5, 1, 0.3f)), FarRows);
+
+    /// <summary>Distance from the eye beyond which figure pieces take their plainer copies.</summary>
+    public const float FarRows = 26f;
 
     /// <summary>The kind for a primitive shape; capsules take their size into account.</summary>
     public static MeshKind For(PrimitiveShape shape, Vector3 size) => shape switch
@@ -81,8 +87,8 @@ public static class MeshKinds
         return new MeshBuilder().Lathe(full.AsSpan(0, n + 2), segments, Matrix4x4.Identity).Build();
     }
 
-    // A half sphere with a short brim, standing on y = -0.5 and filling the unit box.
-    private static MeshData DomeData(int segments, int rings)
+    // A half sphere on a brim, standing on y = -0.5 and filling the unit box; the brim is what sticks out past the dome.
+    private static MeshData DomeData(int segments, int rings, float domeRadius)
     {
         var profile = new Vector2[rings + 3];
         profile[0] = new Vector2(0.5f, -0.5f);
@@ -90,7 +96,7 @@ public static class MeshKinds
         for (int r = 0; r <= rings; r++)
         {
             float a = MathF.PI * 0.5f * r / rings;
-            profile[r + 2] = new Vector2(r == rings ? 0f : MathF.Cos(a) * 0.4f, -0.42f + MathF.Sin(a) * 0.92f);
+            profile[r + 2] = new Vector2(r == rings ? 0f : MathF.Cos(a) * domeRadius, -0.42f + MathF.Sin(a) * 0.92f);
         }
         return new MeshBuilder().Lathe(profile, segments, Matrix4x4.Identity).Build();
     }

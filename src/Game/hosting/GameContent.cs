@@ -20,5 +20,6 @@ public static class GameContent
         world.RegisterScene(GameScene, BaseSceneBuilder.Build);
         world.RegisterScene(SupplyDemoScene, BaseSceneBuilder.BuildSupplyDemo);
         world.RegisterScene(FiguresScene, FiguresSceneBuilder.Build);
+        world.RegisterScene(CrowdSceneBuilder.SceneName, CrowdSceneBuilder.Build);
     }
 }
