@@ -19,6 +19,7 @@ public static class Benchmarks
         ),
         ["tweens"] = ("frame cost and allocations of 1 000 running tweens", TweenBenchmark.Run),
         ["nav"] = ("path queries on the base graph, its build, and a frame of 220 walking agents", NavigationBenchmark.Run),
+        ["crowd-logic"] = ("the crowd scene's logic per frame; a path query and graph builds", CrowdBenchmark.Run),
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -27,6 +27,10 @@ public sealed class GameWindow : IDisposable
 
     public World World => _world;
 
+    /// <summary>Shapes our renderer drew, and left out as off screen, in the last frame.</summary>
+    public int SceneDrawCount => _scene.DrawCount;
+    public int SceneCulledCount => _scene.CulledCount;
+
     /// <summary>Benchmarks only: when set, the scene is drawn by this plain yardstick instead of our renderer.</summary>
     internal PlainReferenceDrawer? PlainReference { get; set; }
 

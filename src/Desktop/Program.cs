@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Benchmarks.Register(DrawBenchmark.Name, DrawBenchmark.About, DrawBenchmark.Run);
+        Benchmarks.Register(CrowdWindowBenchmark.Name, CrowdWindowBenchmark.About, CrowdWindowBenchmark.Run);
         var options = DesktopOptions.Parse(args, DataFolder.Default("Quartermaster"), out var error);
         if (options is null)
         {

@@ -6,7 +6,7 @@ namespace Quartermaster.Desktop;
 
 /// <summary>
 /// Draws the world's registered shapes as the main camera sees them, lit by the first directional light: solid
-/// shapes instanced per mesh kind, culled against the view and simplified with distance; see-through ones one by
+/// shapes instanced per mesh kind, culled against the view and simplified when small on screen; see-through ones one by
 /// one, farthest first. Also hands the visible 3D labels to the text pass.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -38,6 +38,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _single = new DrawItem[64];
     private int _singleCount, _solidCount;
     private Vector3 _eyeScene;
+    private float _pixelsPerUnit;
 
     /// <summary>Labels found in the last drawn frame, for the text pass.</summary>
     public List<TextLabel3D> Labels { get; } = new();
@@ -82,6 +83,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var view = SceneView.From(camera, windowSize);
         View = view;
         _eyeScene = camera.Transform.Position;
+        _pixelsPerUnit = view.PixelsPerUnitAtOne;
         var sky = camera.Background;
         Raylib.ClearBackground(GlSpace.ToRaylib(sky with { A = 1f }));
 
@@ -133,7 +135,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             float distance = Vector3.DistanceSquared(centre, _eyeScene);
-            Push(_meshes[kind.ForDistanceSquared(distance)], world, r.Color, distance);
+            if (kind.Far is not null) kind = kind.ForScreenSize(2f * radius * _pixelsPerUnit / MathF.Max(MathF.Sqrt(distance), 1e-3f));
+            Push(_meshes[kind], world, r.Color, distance);
         }
 
         var discs = registry.ShadowDiscs;

@@ -57,6 +57,8 @@ public sealed class ShapeMeshes : IDisposable
         var entry = new Entry { Kind = kind, Mesh = mesh, Batch = batch };
         _byId[kind.Id] = entry;
         _all.Add(entry);
+        // The plainer copies come along now, not in the middle of play when something first walks away.
+        if (kind.Far is { } far) _ = this[far];
         return entry;
     }
 

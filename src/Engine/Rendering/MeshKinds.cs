@@ -19,14 +19,14 @@ public static class MeshKinds
     /// Low-poly figure pieces, each with a plainer copy for the far rows: a rounded limb, a head, a round helmet
     /// and a brimmed one. A figure of these is a few hundred triangles.
     /// </summary>
-    public static readonly MeshKind FigureLimb = Capsule("FigureLimb", 4f, 6, 2, Capsule("FigureLimb far", 4f, 4, 1, null, 0f), FarRows);
+    public static readonly MeshKind FigureLimb = Capsule("FigureLimb", 4f, 6, 2, Capsule("FigureLimb far", 4f, 4, 1, null, 0f), FarBelowPixels);
     public static readonly MeshKind FigureHead = new("FigureHead", new MeshBuilder().Sphere(5, 8, Matrix4x4.Identity).Build(),
-        new MeshKind("FigureHead far", new MeshBuilder().Sphere(3, 5, Matrix4x4.Identity).Build()), FarRows);
-    public static readonly MeshKind Dome = new("Dome", DomeData(8, 3, 0.4f), new MeshKind("Dome far", DomeData(5, 1, 0.4f)), FarRows);
-    public static readonly MeshKind BrimmedDome = new("BrimmedDome", DomeData(8, 2, 0.3f), new MeshKind("BrimmedDome far", DomeData(5, 1, 0.3f)), FarRows);
+        new MeshKind("FigureHead far", new MeshBuilder().Sphere(4, 6, Matrix4x4.Identity).Build()), FarBelowPixels);
+    public static readonly MeshKind Dome = new("Dome", DomeData(8, 3, 0.4f), new MeshKind("Dome far", DomeData(5, 1, 0.4f)), FarBelowPixels);
+    public static readonly MeshKind BrimmedDome = new("BrimmedDome", DomeData(8, 2, 0.3f), new MeshKind("BrimmedDome far", DomeData(5, 1, 0.3f)), FarBelowPixels);
 
-    /// <summary>Distance from the eye beyond which figure pieces take their plainer copies.</summary>
-    public const float FarRows = 26f;
+    /// <summary>Figure pieces smaller than this on screen (the far rows) take their plainer copies.</summary>
+    public const float FarBelowPixels = 14f;
 
     /// <summary>The kind for a primitive shape; capsules take their size into account.</summary>
     public static MeshKind For(PrimitiveShape shape, Vector3 size) => shape switch

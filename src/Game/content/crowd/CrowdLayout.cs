@@ -28,6 +28,13 @@ public static class CrowdLayout
     /// <summary>How often someone falls, and how long they stay down.</summary>
     public const float FallInterval = 0.45f;
     public static readonly Vector2 DownSeconds = new(2.5f, 4.5f);
+    /// <summary>How long getting up blends from the ragdoll's pose back to the animated one.</summary>
+    public const float RiseSeconds = 0.7f;
+    /// <summary>Where a rifle's muzzle is in front of a figure firing it (figure space).</summary>
+    public static readonly Vector3 MuzzleOffset = new(0.3f, 1.25f, 0.9f);
+    /// <summary>The navigation grid's cell and the figures' radius on it.</summary>
+    public const float NavCell = 0.25f;
+    public const float AgentRadius = 0.32f;
     /// <summary>How often an idle rifleman fires.</summary>
     public const float ShotInterval = 0.2f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 
 namespace Quartermaster;
 
@@ -10,13 +11,25 @@ namespace Quartermaster;
 public static class CrowdSceneBuilder
 {
     public const string SceneName = "Crowd";
+    public const string ObstaclesRoot = "Obstacles";
+
+    /// <summary>How the yard's navigation graph is made: the yard inside the fence, minus the obstacles.</summary>
+    public static NavBuildSettings NavSettings => new()
+    {
+        Min = -CrowdLayout.HalfYard,
+        Max = CrowdLayout.HalfYard,
+        CellSize = CrowdLayout.NavCell,
+        AgentRadius = CrowdLayout.AgentRadius,
+        Roots = [ObstaclesRoot],
+    };
 
     public static IEnumerable<float> Build(Scene scene)
     {
         BuildCameraAndLight();
         BuildYard();
         yield return 0.3f;
-        foreach (var o in CrowdLayout.Obstacles) BuildObstacle(o);
+        var obstacles = new SceneObject(ObstaclesRoot);
+        foreach (var o in CrowdLayout.Obstacles) BuildObstacle(obstacles.Transform, o);
         yield return 0.5f;
 
         var director = new SceneObject("Crowd").AddComponent<CrowdDirector>();
@@ -31,7 +44,7 @@ public static class CrowdSceneBuilder
                 : CrowdDirector.Gear.Rifle;
             figures[i] = BuildFigure(director.Transform, i, enemy, gear);
         }
-        director.Setup(figures, CrowdLayout.Obstacles, CrowdLayout.HalfYard);
+        director.Setup(figures, CrowdLayout.Obstacles, CrowdLayout.HalfYard, NavSettings);
         yield return 1f;
     }
 
@@ -63,7 +76,14 @@ public static class CrowdSceneBuilder
             }
         }
         var animator = root.AddComponent<Animator>();
-        return new CrowdDirector.Member { Root = root.Transform, Animator = animator, Gear = gear, Enemy = enemy };
+        var agent = root.AddComponent<PathAgent>();
+        agent.Radius = CrowdLayout.AgentRadius;
+        agent.Acceleration = CrowdLayout.Acceleration;
+        agent.TurnSpeed = CrowdLayout.TurnDegreesPerSecond;
+        agent.StoppingDistance = 0.3f;
+        var ragdoll = root.AddComponent<Ragdoll>();
+        _ = ragdoll.Root; // finding the root makes the bodies now, so a first fall in play allocates nothing
+        return new CrowdDirector.Member { Root = root.Transform, Animator = animator, Agent = agent, Ragdoll = ragdoll, Gear = gear, Enemy = enemy };
     }
 
     private static void BuildCameraAndLight()
@@ -119,9 +139,9 @@ public static class CrowdSceneBuilder
         }
     }
 
-    private static void BuildObstacle(CrowdLayout.Obstacle o)
+    private static void BuildObstacle(Transform parent, CrowdLayout.Obstacle o)
     {
-        var root = new SceneObject(o.Look.ToString());
+        var root = SceneObject.CreateChild(o.Look.ToString(), parent);
         root.Transform.Position = new Vector3(o.Centre.X, 0, o.Centre.Y);
         var t = root.Transform;
         var h = o.Half;

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+
+namespace Quartermaster.Tests.Rendering;
+
+/// <summary>Mesh kinds fill the unit box a renderer's size scales, and hand over to plainer copies when small on screen.</summary>
+public class MeshKindTests
+{
+    public static TheoryData<string> Kinds => new()
+    {
+        "Box", "Cylinder", "Cone", "Sphere", "Plane", "FigureLimb", "FigureHead", "Dome", "BrimmedDome", "Capsule 1.25", "Capsule 8",
+    };
+
+    private static MeshKind Find(string name) => name switch
+    {
+        "Box" => MeshKinds.Box,
+        "Cylinder" => MeshKinds.Cylinder,
+        "Cone" => MeshKinds.Cone,
+        "Sphere" => MeshKinds.Sphere,
+        "Plane" => MeshKinds.Plane,
+        "FigureLimb" => MeshKinds.FigureLimb,
+        "FigureHead" => MeshKinds.FigureHead,
+        "Dome" => MeshKinds.Dome,
+        "BrimmedDome" => MeshKinds.BrimmedDome,
+        "Capsule 1.25" => MeshKinds.CapsuleFor(new Vector3(1f, 1.25f, 1f)),
+        _ => MeshKinds.CapsuleFor(new Vector3(1f, 8f, 1f)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_and_its_far_copies_fill_the_unit_box_and_nothing_more(string name)
+    {
+        for (var kind = Find(name); kind is not null; kind = kind.Far)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var p in kind.Data.Positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            // Round kinds are polygons inside the circle, so they reach the sides only at their corners; top and bottom exactly.
+            float height = kind == MeshKinds.Plane ? 0f : 0.5f;
+            Assert.Equal(-height, min.Y, 3);
+            Assert.Equal(height, max.Y, 3);
+            foreach (float side in new[] { -min.X, max.X, -min.Z, max.Z }) Assert.InRange(side, 0.4f, 0.5001f);
+            Assert.True(kind.Data.TriangleCount > 0);
+        }
+    }
+
+    [Fact]
+    public void A_small_shape_on_screen_takes_the_plainer_copy_and_a_large_one_the_full_mesh()
+    {
+        var head = MeshKinds.FigureHead;
+        Assert.Same(head, head.ForScreenSize(MeshKinds.FarBelowPixels + 1f));
+        Assert.Same(head.Far, head.ForScreenSize(MeshKinds.FarBelowPixels - 1f));
+        Assert.True(head.Far!.Data.TriangleCount < head.Data.TriangleCount);
+        Assert.Same(MeshKinds.Box, MeshKinds.Box.ForScreenSize(0f)); // no plainer copy: always itself
+    }
+}
