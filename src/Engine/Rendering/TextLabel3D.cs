@@ -8,6 +8,9 @@ public sealed class TextLabel3D : RenderedComponent
     /// <summary>Height of a line of text in world units.</summary>
     public float Size = 0.5f;
     public bool Billboard = true;
+    /// <summary>Draws a plate behind the text, so bright text reads over bright ground.</summary>
+    public bool Plate;
+    public Color PlateColor = new(0.09f, 0.11f, 0.13f, 0.82f);
 
     public bool IsVisible => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy && Text.Length > 0;
 

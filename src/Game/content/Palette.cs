@@ -38,4 +38,10 @@ public static class Palette
     public static readonly Color CostBox = Color.FromHex("#E8DCC0");
     public static readonly Color CostBoxEdge = Color.FromHex("#4E7F4F");
     public static readonly Color Sky = Color.FromHex("#9DBBD1");
+
+    public static readonly Color LabelPlate = new(0.10f, 0.12f, 0.14f, 0.80f);
+    public static readonly Color LabelMoney = Color.FromHex("#8CF09A");
+    public static readonly Color LabelWarning = Color.FromHex("#FF6A5E");
+    public static readonly Color PadLit = Color.FromHex("#F6D55C");
+    public static readonly Color BinBody = Color.FromHex("#4A5A48");
 }

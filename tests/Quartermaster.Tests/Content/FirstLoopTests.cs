@@ -77,6 +77,9 @@ public class FirstLoopTests
                 Assert.False(Station("RifleBulletTable1").IsShowing);
 
                 // Stand on the box: after a short wait it takes $60 and opens the rifle table and its drop.
+                // The food table is in the way: round its west end.
+                WalkTo(host, BaseLayout.FoodTable1 + new Vector3(-2.2f, 0, -1.35f));
+                WalkTo(host, BaseLayout.FoodTable1 + new Vector3(-2.2f, 0, 2f));
                 WalkTo(host, BaseLayout.RifleBulletTable1);
                 host.Step(3f);
                 Assert.True(Station("RifleBulletTable1").IsShowing);
@@ -86,10 +89,14 @@ public class FirstLoopTests
                 Assert.Equal("$1940", MoneyText());
 
                 // Fetch bullets and throw them in the bin: the stack empties, the money stays.
+                // The new table stands where the box was and has moved him aside; he steps round it onto its mat.
                 host.Step(3f);
+                WalkTo(host, BaseLayout.RifleBulletTable1 + new Vector3(0, 0, -1.35f));
                 WalkTo(host, BaseLayout.AirDropRifle);
                 host.Step(1.5f);
                 Assert.True(pc.GetRifleBulletNumber() > 0);
+                // The bin's can stands at the back of its pad: step on from the side.
+                WalkTo(host, BaseLayout.TrashCan + new Vector3(-1.8f, 0, 0));
                 WalkTo(host, BaseLayout.TrashCan);
                 host.Step(2f);
                 Assert.Equal(0, pc.AllStackObjectsAmount);
@@ -136,5 +143,49 @@ public class WalkBoundsTests
         var p = PlayerManager.YInstance.PlayerBehaviour!.Transform.Position;
         Assert.Equal(BaseLayout.WalkMin.X, p.X, 3);
         Assert.Equal(BaseLayout.WalkMin.Y, p.Z, 3);
+    }
+
+    [Fact]
+    public void ThePlayerWalksUpToATableButNotThroughIt()
+    {
+        using var host = HeadlessHost.Start(null, GameContent.GameScene);
+        host.Step(0.2f);
+        var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
+        player.Position = BaseLayout.FoodTable1 + new Vector3(0, 0, -2.5f);
+        host.Step(0.1f);
+        host.Input.Press(Key.W);
+        host.Step(2f);
+        host.Input.ReleaseAll();
+        // He stands at the table's edge, on the side where the supplies go down, in front of it rather than in it.
+        Assert.InRange(player.Position.Z, BaseLayout.FoodTable1.Z - 1.2f, BaseLayout.FoodTable1.Z - 0.9f);
+    }
+
+    [Theory]
+    // Two blocked squares side by side, (0..2, 0..2) and (2..4, 0..2); the walker keeps 0.5 from both.
+    [InlineData(0.5f, 1f, -0.51f, 1f)]   // nearest way out of the first: west
+    [InlineData(1f, 1.8f, 1f, 2.51f)]    // north
+    [InlineData(3.6f, 1f, 4.51f, 1f)]    // out of the second: east
+    [InlineData(1.9f, 1.4f, 1.9f, 2.51f)] // east would land in the second square: north instead
+    [InlineData(6f, 1f, 6f, 1f)]         // free ground stays where it is
+    public void TheNearestFreeGroundIsOutsideEveryBlocker(float x, float z, float freeX, float freeZ)
+    {
+        using var w = new TestWorld();
+        var blockers = new List<GroundBlocker>();
+        foreach (var cx in new[] { 1f, 3f })
+        {
+            var o = new SceneObject("Blocked");
+            o.Transform.Position = new Vector3(cx, 0, 1);
+            var b = o.AddComponent<GroundBlocker>();
+            b.Size = new Vector2(2, 2);
+            blockers.Add(b);
+        }
+        var walker = new SceneObject("Walker").AddComponent<WalkBounds>();
+        walker.Radius = 0.5f;
+        walker.Min = new Vector2(-20, -20);
+        walker.Max = new Vector2(20, 20);
+
+        var free = walker.NearestFree(new Vector2(x, z), blockers);
+        Assert.Equal(freeX, free.X, 3);
+        Assert.Equal(freeZ, free.Y, 3);
     }
 }

@@ -15,24 +15,27 @@ public static class BaseLayout
     public static readonly Vector3 AirDropArtillery = new(-4.5f, 0, 6);
     public static readonly Vector3 FoodTable1 = new(4, 0, -4);
     public static readonly Vector3 FoodTable2 = new(8, 0, -4);
-    public static readonly Vector3 FoodTable3 = new(12, 0, -4);
+    public static readonly Vector3 FoodTable3 = new(8, 0, 6);
     public static readonly Vector3 RifleBulletTable1 = new(4, 0, 1);
     public static readonly Vector3 RifleBulletTable2 = new(8, 0, 1);
     public static readonly Vector3 ArtilleryBulletTable1 = new(4, 0, 6);
     public static readonly Vector3 MedicalBuild1 = new(3, 0, 11);
     public static readonly Vector3 MedicalBuild2 = new(6, 0, 11);
-    public static readonly Vector3 HamburgerMachine = new(-4.5f, 0, -9);
+    public static readonly Vector3 HamburgerMachine = new(-9.5f, 0, -4);
     public static readonly Vector3 MedicineMachine = new(-1, 0, 11);
-    public static readonly Vector3 ArtilleryMachine = new(-4.5f, 0, 11);
+    public static readonly Vector3 ArtilleryMachine = new(-7.5f, 0, 11);
     public static readonly Vector3 BaseCamp = new(0, 0, 16);
-    public static readonly Vector3 TrashCan = new(-1.6f, 0, -8.5f);
-    public static readonly Vector3 UpgradePad = new(1.6f, 0, -8.5f);
+    public static readonly Vector3 TrashCan = new(-1.8f, 0, -7.8f);
+    public static readonly Vector3 UpgradePad = new(1.4f, 0, -7.8f);
     public static readonly Vector3 FrontLine = new(0, 0, 22);
 
     /// <summary>The part of the yard the player can walk on (inside the sandbag walls, open to the front).</summary>
-    public static readonly System.Numerics.Vector2 WalkMin = new(-12.7f, -9.9f);
+    public static readonly System.Numerics.Vector2 WalkMin = new(-12.7f, -9.7f);
     public static readonly System.Numerics.Vector2 WalkMax = new(12.7f, 21.5f);
 
     public static readonly Vector3 GroundSize = new(90, 1, 110);
     public static readonly Vector3 GroundCentre = new(0, 0, 6);
+
+    /// <summary>Ground hidden behind something of a given height, measured north of it, as the camera looks down at its pitch.</summary>
+    public static float HiddenBehind(float height) => height / MathF.Tan(CameraPitch * MathF.PI / 180f);
 }

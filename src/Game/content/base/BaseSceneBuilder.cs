@@ -84,13 +84,13 @@ public static class BaseSceneBuilder
             Shape(ground.Transform, "BagsWest", PrimitiveShape.Box, new Vector3(0.7f, 0.6f, 2.0f), new Vector3(-13.5f, 0, z + 1.1f), Palette.Sandbag);
             Shape(ground.Transform, "BagsEast", PrimitiveShape.Box, new Vector3(0.7f, 0.6f, 2.0f), new Vector3(13.5f, 0, z + 1.1f), Palette.Sandbag);
         }
-        // A few props: tents, crates and a watchtower.
-        Shape(ground.Transform, "Tent", PrimitiveShape.Box, new Vector3(3, 1.6f, 2.4f), new Vector3(-10.5f, 0, 14), Palette.Canvas, 8);
-        Shape(ground.Transform, "Tent", PrimitiveShape.Box, new Vector3(3, 1.6f, 2.4f), new Vector3(10.5f, 0, 14), Palette.Canvas, -6);
-        Shape(ground.Transform, "Crates", PrimitiveShape.Box, new Vector3(1, 1, 1), new Vector3(-11, 0, -13), Palette.WoodDark, 20);
-        Shape(ground.Transform, "Crates", PrimitiveShape.Box, new Vector3(0.8f, 0.8f, 0.8f), new Vector3(-10, 0, -13.6f), Palette.Wood, -10);
-        Shape(ground.Transform, "Tower", PrimitiveShape.Box, new Vector3(1.2f, 4.5f, 1.2f), new Vector3(11.5f, 0, -14), Palette.WoodDark);
-        Shape(ground.Transform, "TowerTop", PrimitiveShape.Box, new Vector3(2, 0.25f, 2), new Vector3(11.5f, 4.5f, -14), Palette.Wood);
+        // A few props outside the walls, where they frame the yard without ever standing in front of the player.
+        Shape(ground.Transform, "Tent", PrimitiveShape.Box, new Vector3(3, 1.6f, 2.4f), local + new Vector3(-16.6f, 0, 17), Palette.Canvas, 8);
+        Shape(ground.Transform, "Tent", PrimitiveShape.Box, new Vector3(3, 1.6f, 2.4f), local + new Vector3(16.6f, 0, 17), Palette.Canvas, -6);
+        Shape(ground.Transform, "Crates", PrimitiveShape.Box, new Vector3(1, 1, 1), local + new Vector3(-15.2f, 0, -6), Palette.WoodDark, 20);
+        Shape(ground.Transform, "Crates", PrimitiveShape.Box, new Vector3(0.8f, 0.8f, 0.8f), local + new Vector3(-15.6f, 0, -7.4f), Palette.Wood, -10);
+        Shape(ground.Transform, "Tower", PrimitiveShape.Box, new Vector3(1.2f, 4.5f, 1.2f), local + new Vector3(16f, 0, -9), Palette.WoodDark);
+        Shape(ground.Transform, "TowerTop", PrimitiveShape.Box, new Vector3(2, 0.25f, 2), local + new Vector3(16f, 4.5f, -9), Palette.Wood);
     }
 
     private static void BuildStations()
@@ -110,10 +110,10 @@ public static class BaseSceneBuilder
         BaseStations.Table(p, "ArtilleryBulletTable1", BaseLayout.ArtilleryBulletTable1, TableType.ArtilleryBullet);
         BaseStations.MedicalBuild(p, "MedicalBuild1", BaseLayout.MedicalBuild1);
         BaseStations.MedicalBuild(p, "MedicalBuild2", BaseLayout.MedicalBuild2);
-        BaseStations.Building(p, "BaseCamp", BaseLayout.BaseCamp, new Vector3(5, 2.2f, 3), Palette.Canvas, Palette.WoodDark, "CAMP");
-        BaseStations.Building(p, "MeatToHamburgerMachine", BaseLayout.HamburgerMachine, new Vector3(2, 1.4f, 1.6f), Palette.Metal, Palette.Meat, "GRILL");
-        BaseStations.Building(p, "MedicineMakingMachine", BaseLayout.MedicineMachine, new Vector3(1.8f, 1.5f, 1.4f), Palette.MedicalWhite, Palette.MedicalRed, "MEDICINE");
-        BaseStations.Building(p, "RifleBulletToArtilleryMachine", BaseLayout.ArtilleryMachine, new Vector3(2, 1.6f, 1.6f), Palette.MetalDark, Palette.Brass, "SHELLS");
+        BaseStations.Building(p, "BaseCamp", BaseLayout.BaseCamp, new Vector3(5, 2.2f, 3), BaseStations.BuildingLook.Tent, "CAMP");
+        BaseStations.Building(p, "MeatToHamburgerMachine", BaseLayout.HamburgerMachine, new Vector3(2, 1.0f, 1.4f), BaseStations.BuildingLook.Grill, "GRILL");
+        BaseStations.Building(p, "MedicineMakingMachine", BaseLayout.MedicineMachine, new Vector3(1.8f, 1.5f, 1.4f), BaseStations.BuildingLook.Medicine, "MEDICINE");
+        BaseStations.Building(p, "RifleBulletToArtilleryMachine", BaseLayout.ArtilleryMachine, new Vector3(2, 1.6f, 1.6f), BaseStations.BuildingLook.ShellPress, "SHELL PRESS");
         BaseStations.Pad(p, "TrashCan", BaseLayout.TrashCan, Palette.MetalDark, "BIN");
         BaseStations.Pad(p, "UpgradePad", BaseLayout.UpgradePad, Palette.Quartermaster, "UPGRADE");
 
@@ -146,6 +146,12 @@ public static class BaseSceneBuilder
         var bounds = player.AddComponent<WalkBounds>();
         bounds.Min = BaseLayout.WalkMin;
         bounds.Max = BaseLayout.WalkMax;
+        bounds.Radius = capsule.Radius;
+        // World labels keep off him: one that would cover him on screen moves up above his head.
+        var clearance = World.Current.Service<LabelClearance>();
+        clearance.Target = player.Transform;
+        clearance.Height = capsule.Height;
+        clearance.Radius = capsule.Radius;
         move.joyStickPanel = joystick;
 
         // The figure: clips from the "Player" controller ("Holding", "Speed"), a cap and the carrying frame on his back.
@@ -189,7 +195,7 @@ public static class BaseSceneBuilder
         c.hideTrans = hide.Transform;
         holder.AddComponent<ContainerOrderAttachmentSingle>();
         var max = SceneObject.CreateChild("Max", holder.Transform);
-        Label(max.Transform, "MAX", new Vector3(0, 2.2f, 0.4f), 0.45f, Palette.MedicalRed);
+        Label(max.Transform, "MAX", new Vector3(0, 2.2f, 0.4f), 0.9f, Palette.LabelWarning);
         max.SetActive(false);
         c.max = max;
     }

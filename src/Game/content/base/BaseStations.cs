@@ -10,10 +10,31 @@ public static class BaseStations
     {
         var s = Station(parent, name, at);
         var r = Render(s);
-        Shape(r, "Pad", PrimitiveShape.Box, new Vector3(3.2f, 0.06f, 3.2f), Vector3.Zero, Palette.Dirt);
+        var pad = Shape(r, "Pad", PrimitiveShape.Box, new Vector3(3.2f, 0.06f, 3.2f), Vector3.Zero, Palette.Dirt * 1.06f);
         Shape(r, "Pallet", PrimitiveShape.Box, new Vector3(2.2f, 0.18f, 2.0f), new Vector3(0, 0.06f, 0), Palette.Wood);
-        Shape(r, "Crate", PrimitiveShape.Box, new Vector3(0.9f, 0.9f, 0.9f), new Vector3(1.25f, 0.06f, 1.2f), Palette.WoodDark, 12);
-        Shape(r, "Chute", PrimitiveShape.Sphere, new Vector3(1.1f, 0.5f, 1.1f), new Vector3(1.25f, 1.0f, 1.2f), Palette.Canvas);
+        // What came down with the parachute shows what the drop brings; it lands in the far corner, away from the tables.
+        var corner = new Vector3(-1.25f, 0.06f, 1.2f);
+        switch (kind)
+        {
+            case StackObjectType.Meat:
+                Shape(r, "Crate", PrimitiveShape.Box, new Vector3(0.9f, 0.9f, 0.9f), corner, Palette.Wood, 12);
+                Shape(r, "Band", PrimitiveShape.Box, new Vector3(0.95f, 0.16f, 0.95f), corner + new Vector3(0, 0.5f, 0), Palette.Meat, 12);
+                break;
+            case StackObjectType.RifleBullet:
+                Shape(r, "AmmoBox", PrimitiveShape.Box, new Vector3(0.95f, 0.45f, 0.6f), corner, Palette.AmmoOlive, 8);
+                Shape(r, "AmmoBox", PrimitiveShape.Box, new Vector3(0.95f, 0.45f, 0.6f), corner + new Vector3(0, 0.45f, 0), Palette.AmmoOliveDark, -6);
+                Shape(r, "Stripe", PrimitiveShape.Box, new Vector3(0.97f, 0.08f, 0.62f), corner + new Vector3(0, 0.72f, 0), Palette.AmmoStripe, -6);
+                break;
+            default:
+                foreach (var dx in new[] { -0.22f, 0.22f })
+                {
+                    Shape(r, "Shell", PrimitiveShape.Cylinder, new Vector3(0.36f, 0.7f, 0.36f), corner + new Vector3(dx, 0, 0), Palette.Brass);
+                    Shape(r, "ShellTip", PrimitiveShape.Cone, new Vector3(0.36f, 0.32f, 0.36f), corner + new Vector3(dx, 0.7f, 0), Palette.ShellTip);
+                }
+                break;
+        }
+        Shape(r, "Chute", PrimitiveShape.Sphere, new Vector3(1.1f, 0.5f, 1.1f), corner + new Vector3(0, 1.0f, 0), Palette.Canvas);
+        Blocker(s.Transform, new Vector2(corner.X, corner.Z), new Vector2(0.9f, 0.9f));
         var c = AddContainer(s, new Vector3(0, 0.24f, 0), 16);
         var layout = c.SceneObject.AddComponent<ContainerOrderAttachmentMultiple>();
         layout.columnsRoots = Columns(c, 2, 2, 0.75f, 0.6f);
@@ -21,14 +42,23 @@ public static class BaseStations
         gen.generateType = kind;
         gen.generateInterval = interval;
         var drop = SceneObject.CreateChild("DropPoint", s.Transform);
-        drop.Transform.LocalPosition = new Vector3(1.25f, 2.2f, 1.2f);
+        drop.Transform.LocalPosition = corner + new Vector3(0, 2.1f, 0);
         gen.generateInitTrans = drop.Transform;
         gen.progressBar = ProgressBarAt(s.Transform, new Vector3(0, 2.4f, -0.6f));
         s.SceneObject.AddComponent<StackObjectsDistributor>();
-        AddTrigger(s, new Vector3(0, 1, 0), new Vector3(3.4f, 2, 3.4f));
-        Label(s.Transform, name switch { "AirDropFood" => "MEAT", "AirDropRifle" => "AMMO", _ => "SHELLS" }, new Vector3(0, 0.1f, -1.9f), 0.35f);
+        AddTrigger(s, new Vector3(0, 1, 0), new Vector3(3.2f, 2, 3.2f));
+        Highlight(s, pad);
+        Label(s.Transform, DropLabel(kind), new Vector3(0, 0.1f, -2.1f), 0.9f);
         return s;
     }
+
+    /// <summary>The name a supply drop shows: what it brings.</summary>
+    public static string DropLabel(StackObjectType kind) => kind switch
+    {
+        StackObjectType.Meat => "MEAT",
+        StackObjectType.RifleBullet => "RIFLE AMMO",
+        _ => "SHELLS",
+    };
 
     /// <summary>A table with seats on both sides; the player drops supplies into it and soldiers eat or load there.</summary>
     public static UnlockObjectBaseBehaviour Table(Transform parent, string name, Vector3 at, TableType type, int seats = 3)
@@ -40,8 +70,28 @@ public static class BaseStations
         foreach (var (x, z) in new[] { (-1.05f, -0.45f), (1.05f, -0.45f), (-1.05f, 0.45f), (1.05f, 0.45f) })
             Shape(r, "Leg", PrimitiveShape.Box, new Vector3(0.1f, 0.8f, 0.1f), new Vector3(x, 0, z), Palette.WoodDark);
         Shape(r, "Bench", PrimitiveShape.Box, new Vector3(2.4f, 0.1f, 0.4f), new Vector3(0, 0.42f, 1.0f), Palette.WoodDark);
-        Shape(r, "Mat", PrimitiveShape.Box, new Vector3(3.2f, 0.03f, 1.2f), new Vector3(0, 0, -1.35f),
-            type == TableType.Food ? Palette.Sandbag : Palette.AmmoOlive);
+        var mat = Shape(r, "Mat", PrimitiveShape.Box, new Vector3(3.2f, 0.03f, 1.4f), new Vector3(0, 0, -1.35f), type switch
+        {
+            TableType.Food => Palette.Sandbag,
+            TableType.RifleBullet => Palette.AmmoOlive,
+            _ => Palette.Brass * 0.8f,
+        });
+        // What the table serves stands at its end: a cloth for meals, an ammo box, a rack of shells.
+        switch (type)
+        {
+            case TableType.Food:
+                Shape(r, "Cloth", PrimitiveShape.Box, new Vector3(1.4f, 0.02f, 1.25f), new Vector3(0, 0.92f, 0), Palette.MeatFat);
+                break;
+            case TableType.RifleBullet:
+                Shape(r, "AmmoBox", PrimitiveShape.Box, new Vector3(0.5f, 0.3f, 0.35f), new Vector3(-0.9f, 0.92f, 0.3f), Palette.AmmoOliveDark);
+                break;
+            default:
+                foreach (var dx in new[] { 0.75f, 1.0f })
+                    Shape(r, "Shell", PrimitiveShape.Cylinder, new Vector3(0.18f, 0.45f, 0.18f), new Vector3(dx, 0.92f, 0.35f), Palette.Brass);
+                break;
+        }
+        // The table, its legs and the bench behind it; soldiers sit on the far side.
+        Blocker(s.Transform, new Vector2(0, 0.3f), new Vector2(2.4f, 1.8f));
 
         var table = s.SceneObject.AddComponent<Table>();
         table.tableType = type;
@@ -64,7 +114,8 @@ public static class BaseStations
             _ => new[] { StackObjectType.ArtilleryBullet, StackObjectType.ArtilleryBullet2 },
         });
         AddTrigger(s, new Vector3(0, 1, -1.35f), new Vector3(3.2f, 2, 1.4f));
-        table.materialNumberText = Label(s.Transform, "0/4", new Vector3(0, 1.7f, 0), 0.4f);
+        Highlight(s, mat, PadSides.South | PadSides.East | PadSides.West);
+        table.materialNumberText = Label(s.Transform, "0/4", new Vector3(0, 1.7f, 0.2f), 1f);
         table.materialNumber = table.materialNumberText.SceneObject;
         PaymentReceiver(s, type == TableType.Food ? AcceptSoldierGiveMoney.GiveMoneyType.Food : AcceptSoldierGiveMoney.GiveMoneyType.Bullet);
         return s;
@@ -79,19 +130,62 @@ public static class BaseStations
         Shape(r, "Pillow", PrimitiveShape.Box, new Vector3(0.7f, 0.12f, 0.35f), new Vector3(0, 0.6f, 0.75f), Palette.MedicalWhite);
         Shape(r, "CrossH", PrimitiveShape.Box, new Vector3(0.5f, 0.02f, 0.15f), new Vector3(0, 0.6f, -0.3f), Palette.MedicalRed);
         Shape(r, "CrossV", PrimitiveShape.Box, new Vector3(0.15f, 0.02f, 0.5f), new Vector3(0, 0.6f, -0.3f), Palette.MedicalRed);
+        Blocker(s.Transform, Vector2.Zero, new Vector2(1.1f, 2.2f));
         AddContainer(s, new Vector3(0.9f, 0, -0.6f), 4).SceneObject.AddComponent<ContainerOrderAttachmentSingle>();
         PaymentReceiver(s, AcceptSoldierGiveMoney.GiveMoneyType.Sicked);
         return s;
     }
 
-    /// <summary>A building of the base whose work comes later (camp, machines): its look only.</summary>
-    public static UnlockObjectBaseBehaviour Building(Transform parent, string name, Vector3 at, Vector3 size, Color body, Color roof, string label)
+    /// <summary>The looks of the base's buildings, one each.</summary>
+    public enum BuildingLook { Tent, Grill, Medicine, ShellPress }
+
+    /// <summary>A building of the base whose work comes later (camp, machines): its look and the ground it takes.</summary>
+    public static UnlockObjectBaseBehaviour Building(Transform parent, string name, Vector3 at, Vector3 size, BuildingLook look, string label)
     {
         var s = Station(parent, name, at);
         var r = Render(s);
-        Shape(r, "Body", PrimitiveShape.Box, size, Vector3.Zero, body);
-        Shape(r, "Roof", PrimitiveShape.Box, new Vector3(size.X + 0.3f, 0.2f, size.Z + 0.3f), new Vector3(0, size.Y, 0), roof);
-        Label(s.Transform, label, new Vector3(0, size.Y + 0.6f, 0), 0.4f);
+        float top = size.Y;
+        switch (look)
+        {
+            case BuildingLook.Tent:
+                // Low walls under a ridge roof: a box turned 45 degrees about its long axis, half sunk into the walls.
+                Shape(r, "Walls", PrimitiveShape.Box, new Vector3(size.X, size.Y * 0.45f, size.Z), Vector3.Zero, Palette.Canvas * 0.9f);
+                float side = size.Z / MathF.Sqrt(2f);
+                var roof = Shape(r, "Roof", PrimitiveShape.Box, new Vector3(size.X + 0.2f, side, side), new Vector3(0, size.Y * 0.45f, 0), Palette.Canvas);
+                roof.Offset = Vector3.Zero;
+                roof.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
+                Shape(r, "Door", PrimitiveShape.Box, new Vector3(1.0f, size.Y * 0.6f, 0.05f), new Vector3(0, 0, -size.Z / 2 - 0.03f), Palette.WoodDark);
+                Shape(r, "Flag", PrimitiveShape.Cylinder, new Vector3(0.08f, 1.2f, 0.08f), new Vector3(size.X / 2 - 0.3f, size.Y * 0.45f + side * 0.7f, 0), Palette.WoodDark);
+                top = size.Y * 0.45f + side * 0.71f;
+                break;
+            case BuildingLook.Grill:
+                Shape(r, "Body", PrimitiveShape.Box, size, Vector3.Zero, Palette.Metal);
+                Shape(r, "Grate", PrimitiveShape.Box, new Vector3(size.X - 0.2f, 0.06f, size.Z - 0.3f), new Vector3(0, size.Y, 0), Palette.MetalDark);
+                Shape(r, "Embers", PrimitiveShape.Box, new Vector3(size.X - 0.5f, 0.03f, size.Z - 0.6f), new Vector3(0, size.Y + 0.06f, 0), Palette.Meat);
+                Shape(r, "Chimney", PrimitiveShape.Cylinder, new Vector3(0.3f, 1.1f, 0.3f), new Vector3(size.X / 2 - 0.25f, size.Y, size.Z / 2 - 0.25f), Palette.MetalDark);
+                top = size.Y + 1.1f;
+                break;
+            case BuildingLook.Medicine:
+                Shape(r, "Cabinet", PrimitiveShape.Box, size, Vector3.Zero, Palette.MedicalWhite);
+                Shape(r, "Roof", PrimitiveShape.Box, new Vector3(size.X + 0.2f, 0.15f, size.Z + 0.2f), new Vector3(0, size.Y, 0), Palette.Metal);
+                Shape(r, "CrossH", PrimitiveShape.Box, new Vector3(0.7f, 0.2f, 0.05f), new Vector3(0, size.Y * 0.55f, -size.Z / 2 - 0.03f), Palette.MedicalRed);
+                Shape(r, "CrossV", PrimitiveShape.Box, new Vector3(0.2f, 0.7f, 0.05f), new Vector3(0, size.Y * 0.55f - 0.25f, -size.Z / 2 - 0.03f), Palette.MedicalRed);
+                top = size.Y + 0.15f;
+                break;
+            case BuildingLook.ShellPress:
+                Shape(r, "Base", PrimitiveShape.Box, new Vector3(size.X, size.Y * 0.5f, size.Z), Vector3.Zero, Palette.MetalDark);
+                Shape(r, "Hopper", PrimitiveShape.Cone, new Vector3(0.9f, 0.7f, 0.9f), new Vector3(-size.X / 4, size.Y * 0.5f + 0.7f, 0), Palette.AmmoOlive).LocalRotation =
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+                Shape(r, "Piston", PrimitiveShape.Cylinder, new Vector3(0.35f, size.Y * 0.7f, 0.35f), new Vector3(size.X / 4, size.Y * 0.5f, 0), Palette.Metal);
+                Shape(r, "Shell", PrimitiveShape.Cylinder, new Vector3(0.3f, 0.5f, 0.3f), new Vector3(size.X / 4, size.Y * 0.5f, -size.Z / 2 + 0.25f), Palette.Brass);
+                top = size.Y * 1.2f;
+                break;
+        }
+        // Behind a tall building the player would vanish: the ground it hides from the camera is blocked too,
+        // keeping at least his head and shoulders in view.
+        float hidden = BaseLayout.HiddenBehind(MathF.Max(0, top - 0.9f));
+        Blocker(s.Transform, new Vector2(0, hidden * 0.5f), new Vector2(size.X, size.Z + hidden));
+        Label(s.Transform, label, new Vector3(0, top + 0.7f, 0), 0.9f);
         return s;
     }
 
@@ -110,23 +204,36 @@ public static class BaseStations
     {
         var s = Station(parent, name, at);
         var r = Render(s);
-        Shape(r, "Pad", PrimitiveShape.Cylinder, new Vector3(1.6f, 0.08f, 1.6f), Vector3.Zero, color);
-        Shape(r, "Rim", PrimitiveShape.Cylinder, new Vector3(1.75f, 0.04f, 1.75f), Vector3.Zero, Palette.MetalDark);
-        Label(s.Transform, label, new Vector3(0, 0.9f, 0), 0.35f);
-        AddTrigger(s, new Vector3(0, 1, 0), new Vector3(1.6f, 2, 1.6f));
+        var rim = Shape(r, "Pad", PrimitiveShape.Cylinder, new Vector3(1.8f, 0.05f, 1.8f), Vector3.Zero, color);
+        Shape(r, "Inner", PrimitiveShape.Cylinder, new Vector3(1.3f, 0.07f, 1.3f), Vector3.Zero, color * 0.85f);
+        AddTrigger(s, new Vector3(0, 1, 0), new Vector3(1.8f, 2, 1.8f));
         switch (name)
         {
             case TrashCanName:
+                // The can stands at the back of the pad; what the player throws away flies over into its mouth.
+                var can = new Vector3(0, 0, 1.3f);
+                Shape(r, "Can", PrimitiveShape.Cylinder, new Vector3(0.85f, 0.95f, 0.85f), can, Palette.BinBody);
+                Shape(r, "CanRim", PrimitiveShape.Cylinder, new Vector3(0.95f, 0.08f, 0.95f), can + new Vector3(0, 0.95f, 0), Palette.MetalDark);
+                Shape(r, "Mouth", PrimitiveShape.Cylinder, new Vector3(0.7f, 0.02f, 0.7f), can + new Vector3(0, 1.0f, 0), Palette.OilDrum);
+                Blocker(s.Transform, new Vector2(can.X, can.Z), new Vector2(0.95f, 0.95f));
+                Highlight(s, rim, PadSides.South | PadSides.East | PadSides.West);
                 // Nothing thrown away is kept: the can's counts are not saved.
-                var bin = AddContainer(s, new Vector3(0, 0.3f, 0), 1000);
+                var bin = AddContainer(s, can + new Vector3(0, 1.0f, 0), 1000);
                 bin.hideTypeList.AddRange(Disposable);
                 bin.saveCounts = false;
                 s.SceneObject.AddComponent<TrashCan>();
+                Label(s.Transform, label, new Vector3(0, 0.1f, -1.5f), 0.9f);
                 break;
             case UpgradePadName:
+                Highlight(s, rim);
                 var pad = s.SceneObject.AddComponent<ShowUpgradeBoxBehaviour>();
-                pad.exclamationPoint = Label(s.Transform, "!", new Vector3(0, 1.6f, 0), 0.8f, Palette.AmmoStripe).SceneObject;
+                pad.exclamationPoint = Label(s.Transform, "!", new Vector3(0, 2.6f, 0.4f), 1.4f, Palette.AmmoStripe).SceneObject;
                 pad.exclamationPoint.Name = "ExclamationPoint";
+                Label(s.Transform, label, new Vector3(0, 0.1f, -1.5f), 0.9f);
+                break;
+            default:
+                Highlight(s, rim);
+                Label(s.Transform, label, new Vector3(0, 0.1f, -1.5f), 0.9f);
                 break;
         }
         return s;
@@ -137,22 +244,23 @@ public static class BaseStations
     {
         var s = Station(parent, name, at);
         var r = Render(s);
-        Shape(r, "Edge", PrimitiveShape.Box, new Vector3(2.0f, 0.05f, 2.0f), Vector3.Zero, Palette.CostBoxEdge);
-        Shape(r, "Pad", PrimitiveShape.Box, new Vector3(1.8f, 0.07f, 1.8f), Vector3.Zero, Palette.CostBox);
+        var edge = Shape(r, "Edge", PrimitiveShape.Box, new Vector3(2.0f, 0.05f, 2.0f), Vector3.Zero, Palette.CostBoxEdge);
+        Shape(r, "Pad", PrimitiveShape.Box, new Vector3(1.6f, 0.07f, 1.6f), Vector3.Zero, Palette.CostBox);
         var box = s.SceneObject.AddComponent<CostBoxBehaviour>();
         box.costObjectType = StackObjectType.Money;
         var cost = SceneObject.CreateChild("Cost", s.Transform);
         box.cost = cost;
-        box.costValueText = Label(cost.Transform, "$" + dollars, new Vector3(0, 0.6f, 0), 0.5f, Palette.MoneyGreen);
+        box.costValueText = Label(cost.Transform, "$" + dollars, new Vector3(0, 0.6f, 0), 1.2f, Palette.LabelMoney);
         // The paid part spreads from the centre over the pad.
-        box.progress = Shape(cost.Transform, "Progress", PrimitiveShape.Box, new Vector3(1.8f, 0.01f, 1.8f), new Vector3(0, 0.07f, 0), Palette.MoneyGreen);
+        box.progress = Shape(cost.Transform, "Progress", PrimitiveShape.Box, new Vector3(1.6f, 0.01f, 1.6f), new Vector3(0, 0.07f, 0), Palette.MoneyGreen);
         box.progress.CastShadow = false;
         box.progress.Transform.LocalScale = new Vector3(0.001f, 1, 0.001f);
-        var lockSign = Label(s.Transform, "LOCKED", new Vector3(0, 0.6f, 0), 0.4f, Palette.MetalDark);
+        var lockSign = Label(s.Transform, "LOCKED", new Vector3(0, 0.6f, 0), 0.9f, Palette.MedicalWhite);
         lockSign.SceneObject.Name = "Lock";
         lockSign.SceneObject.SetActive(false);
         box.lockObject = lockSign;
         AddTrigger(s, new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        Highlight(s, edge);
         AddContainer(s, new Vector3(0, 0.2f, 0), 1000).hideTypeList.Add(StackObjectType.Money);
         return s;
     }

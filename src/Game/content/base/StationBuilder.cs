@@ -66,7 +66,8 @@ public static class StationBuilder
         return r;
     }
 
-    public static TextLabel3D Label(Transform parent, string text, Vector3 localPos, float size = 0.45f, Color? color = null)
+    /// <summary>A world label: bright text on a dark plate, sized to read on a small portrait window.</summary>
+    public static TextLabel3D Label(Transform parent, string text, Vector3 localPos, float size = 1f, Color? color = null)
     {
         var o = SceneObject.CreateChild("Label", parent);
         o.Transform.LocalPosition = localPos;
@@ -74,6 +75,28 @@ public static class StationBuilder
         l.Text = text;
         l.Size = size;
         l.Color = color ?? Color.White;
+        l.Plate = true;
+        l.PlateColor = Palette.LabelPlate;
         return l;
+    }
+
+    /// <summary>Ground the player may not walk onto, a rectangle in the parent's ground plane (centre and size in X/Z).</summary>
+    public static GroundBlocker Blocker(Transform parent, Vector2 centre, Vector2 size)
+    {
+        var o = SceneObject.CreateChild("Blocker", parent);
+        var b = o.AddComponent<GroundBlocker>();
+        b.Centre = centre;
+        b.Size = size;
+        return b;
+    }
+
+    /// <summary>Lights the drawn pad while the player is in the station's trigger.</summary>
+    public static PadHighlight Highlight(UnlockObjectBaseBehaviour s, MeshRenderer pad, PadSides open = PadSides.All)
+    {
+        var h = s.SceneObject.AddComponent<PadHighlight>();
+        h.pad = pad;
+        h.litColor = Palette.PadLit;
+        h.openSides = open;
+        return h;
     }
 }

@@ -1,17 +1,84 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>Keeps a walker inside the yard: the base has walls but no solid colliders for a moving body to lean on.</summary>
+/// <summary>
+/// Keeps a walker inside the yard and off blocked ground: the base has walls and buildings but no solid
+/// colliders for a moving body to lean on. A station that appears over the walker moves him to the nearest
+/// free ground, so nothing ever stands on top of him.
+/// </summary>
 public sealed class WalkBounds : Script
 {
-    public Vector2 Min = new(-12.7f, -9.9f);
+    public Vector2 Min = new(-12.7f, -9.7f);
     public Vector2 Max = new(12.7f, 21.5f);
+    /// <summary>How far the walker keeps from blocked ground (his own half width).</summary>
+    public float Radius = 0.45f;
+    /// <summary>Fastest push out of blocked ground, in units a second: a walk into a wall never gets through, an unlock nudges him aside.</summary>
+    public float PushSpeed = 20f;
 
     protected override void OnAfterFrame()
     {
         var p = Transform.Position;
-        float x = Math.Clamp(p.X, Min.X, Max.X);
-        float z = Math.Clamp(p.Z, Min.Y, Max.Y);
-        if (x != p.X || z != p.Z || p.Y != 0) Transform.Position = new Vector3(x, 0, z);
+        var at = new Vector2(p.X, p.Z);
+        var target = Clamp(at);
+        if (World.Current.TryGetService<GroundBlockers>(out var blockers))
+        {
+            var free = NearestFree(target, blockers.Active);
+            var step = free - target;
+            float limit = PushSpeed * Math.Max(Time.DeltaTime, 1f / 60f);
+            float length = step.Length();
+            target = length <= limit ? free : target + step * (limit / length);
+        }
+        if (target != at || p.Y != 0) Transform.Position = new Vector3(target.X, 0, target.Y);
+    }
+
+    private Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, Min.X, Max.X), Math.Clamp(p.Y, Min.Y, Max.Y));
+
+    /// <summary>The closest point to <paramref name="p"/> that is inside the yard and clear of every blocker (p itself when it is free).</summary>
+    public Vector2 NearestFree(Vector2 p, IReadOnlyList<GroundBlocker> blockers)
+    {
+        int inside = BlockerAt(p, blockers, -1);
+        if (inside < 0) return p;
+        // Try the ways out of the blocker he stands in, nearest first; a way out that lands in another
+        // blocker continues out of that one. A few rounds settle any layout the base has.
+        var best = p;
+        float bestDistance = float.MaxValue;
+        Span<Vector2> exits = stackalloc Vector2[4];
+        for (int round = 0, from = inside; round < 4 && from >= 0; round++)
+        {
+            var (min, max) = Grown(blockers[from]);
+            var start = round == 0 ? p : best;
+            exits[0] = new Vector2(min.X - 0.01f, start.Y);
+            exits[1] = new Vector2(max.X + 0.01f, start.Y);
+            exits[2] = new Vector2(start.X, min.Y - 0.01f);
+            exits[3] = new Vector2(start.X, max.Y + 0.01f);
+            bestDistance = float.MaxValue;
+            for (int i = 0; i < exits.Length; i++)
+            {
+                var e = exits[i];
+                if (Clamp(e) != e) continue;
+                float d = Vector2.DistanceSquared(e, p) + (BlockerAt(e, blockers, from) >= 0 ? 1000f : 0f);
+                if (d < bestDistance) { bestDistance = d; best = exits[i]; }
+            }
+            if (bestDistance == float.MaxValue) return p;
+            from = BlockerAt(best, blockers, from);
+        }
+        return best;
+    }
+
+    private (Vector2 Min, Vector2 Max) Grown(GroundBlocker b)
+    {
+        var (min, max) = b.WorldRect;
+        return (min - new Vector2(Radius), max + new Vector2(Radius));
+    }
+
+    private int BlockerAt(Vector2 p, IReadOnlyList<GroundBlocker> blockers, int skip)
+    {
+        for (int i = 0; i < blockers.Count; i++)
+        {
+            if (i == skip) continue;
+            var (min, max) = Grown(blockers[i]);
+            if (p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y) return i;
+        }
+        return -1;
     }
 }
