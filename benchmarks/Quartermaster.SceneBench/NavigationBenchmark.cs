@@ -15,6 +15,34 @@ public static class NavigationBenchmark
         Queries(o);
         Build(o);
         Crowd(o);
+        Burst(o);
+    }
+
+    /// <summary>A hundred standing agents all told to walk at once: the worst frame while their paths are planned, and how many frames that takes.</summary>
+    private static void Burst(TextWriter o)
+    {
+        using var host = new EngineHost(new WorldOptions { LogToConsole = false });
+        var crowd = new NavCrowd(host.World, 100);
+        host.StepFrames(120);
+        double worst = 0;
+        int frames = 0;
+        for (int round = 0; round < 5; round++)
+        {
+            for (int i = 0; i < crowd.Agents.Length; i++) crowd.Agents[i].SetDestination(crowd.Places[(i * 13 + round * 101 + 5) & 511]);
+            int f = 0;
+            do
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.World.Tick(1f / 60f);
+                double us = (Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency;
+                if (round > 0) worst = Math.Max(worst, us);
+                f++;
+            }
+            while (crowd.Nav.QueuedPaths > 0);
+            if (round > 0) frames = Math.Max(frames, f);
+            host.StepFrames(600);
+        }
+        o.WriteLine($"100 agents told to walk in one frame: their paths planned over {frames} frames, the worst frame {worst / 1000:0.00} ms");
     }
 
     private static void Queries(TextWriter o)

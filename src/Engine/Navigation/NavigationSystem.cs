@@ -41,9 +41,11 @@ public sealed class NavigationSystem : IFrameSystem
     }
 
     /// <summary>Most paths planned in one frame.</summary>
-    public int MaxPathsPerFrame { get; set; } = 32;
+    public int MaxPathsPerFrame { get; set; } = 16;
     /// <summary>Cells a frame's path planning may look at before the rest of the queue waits for the next frame.</summary>
-    public int SearchBudgetPerFrame { get; set; } = 40_000;
+    public int SearchBudgetPerFrame { get; set; } = 10_000;
+    /// <summary>Cells one path query may look at; a longer search ends with the nearest point it found (a destination cut off from everything near it).</summary>
+    public int MaxCellsPerPath { get; set; } = 40_000;
     /// <summary>Share of an overlap between two agents taken away each frame (1 = at once).</summary>
     public float SeparationStrength { get; set; } = 0.5f;
 
@@ -217,7 +219,7 @@ public sealed class NavigationSystem : IFrameSystem
         }
         else
         {
-            a.status = _finder.FindPath(_graph, from, to, ref a.corners, out a.cornerCount, SearchBudgetPerFrame * 4);
+            a.status = _finder.FindPath(_graph, from, to, ref a.corners, out a.cornerCount, MaxCellsPerPath);
             for (int i = 0; i < a.cornerCount; i++) a.corners[i].Y = from.Y;
         }
         a.finalCornerIsDestination = a.status == PathStatus.Complete;

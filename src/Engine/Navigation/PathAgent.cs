@@ -36,7 +36,7 @@ public sealed class PathAgent : Component
     // State kept by the navigation system.
     internal NavigationSystem? system;
     internal int index = -1;
-    internal Vector3[] corners = new Vector3[8];
+    internal Vector3[] corners = new Vector3[16]; // grows (rarely) for a path with more corners, then stays
     internal int cornerCount;
     internal int cornerIndex;
     internal bool queued;

@@ -33,7 +33,7 @@ public sealed class PathFinder
     private int[] _parent = Array.Empty<int>();
     private int[] _stamp = Array.Empty<int>();    // == _generation: seen in this query
     private int[] _heapPos = Array.Empty<int>();  // position in the heap, -1 once closed
-    private int[] _heap = Array.Empty<int>();
+    private HeapEntry[] _heap = Array.Empty<HeapEntry>();
     private int _heapCount;
     private int _generation;
     private int[] _cells = new int[256];         // the cell path of the last search, start to end
@@ -74,6 +74,15 @@ public sealed class PathFinder
             graph.ClampedCellOf(destination, out int gx, out int gz);
             e = gz * graph.Width + gx;
         }
+        if (destinationOnGraph && graph.LineOfSight(from, destination))
+        {
+            // In plain sight: one straight leg, no search.
+            _cellCount = 0;
+            if (!startOnGraph) Push(ref corners, ref count, from);
+            Push(ref corners, ref count, new Vector3(destination.X, y, destination.Z));
+            return PathStatus.Complete;
+        }
+
         int reached = Search(graph, s, e, maxExpanded);
         if (reached != e) status = PathStatus.Partial;
         var endPoint = reached == e && destinationOnGraph ? new Vector3(destination.X, y, destination.Z) : graph.CellCentre(reached);
@@ -122,7 +131,7 @@ public sealed class PathFinder
             _parent = new int[n];
             _stamp = new int[n];
             _heapPos = new int[n];
-            _heap = new int[n];
+            _heap = new HeapEntry[n];
             _generation = 0;
         }
         if (++_generation == int.MaxValue)
@@ -153,7 +162,7 @@ public sealed class PathFinder
             int c = PopMin();
             expanded++;
             if (c == e) { best = e; break; }
-            int cx = c % w, cz = c / w;
+            int cz = c / w, cx = c - cz * w;
             float h = _f[c] - _g[c];
             if (h < bestH) { bestH = h; best = c; }
             if (expanded >= maxExpanded) break;
@@ -190,15 +199,25 @@ public sealed class PathFinder
         return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
     }
 
+    /// <summary>An open cell with its keys kept beside it, so the heap compares without looking elsewhere.</summary>
+    private struct HeapEntry
+    {
+        public float F, G;
+        public int Cell;
+    }
+
     private void Relax(int n, int from, float g, int nx, int nz, int ex, int ez)
     {
         if (_stamp[n] == _generation)
         {
-            if (_heapPos[n] < 0 || g >= _g[n]) return; // closed, or no better
+            int at = _heapPos[n];
+            if (at < 0 || g >= _g[n]) return; // closed, or no better
             _f[n] += g - _g[n];
             _g[n] = g;
             _parent[n] = from;
-            SiftUp(_heapPos[n]);
+            _heap[at].F = _f[n];
+            _heap[at].G = g;
+            SiftUp(at);
             return;
         }
         Open(n, from, g, g + Heuristic(nx, nz, ex, ez));
@@ -210,23 +229,22 @@ public sealed class PathFinder
         _g[n] = g;
         _f[n] = f;
         _parent[n] = from;
-        _heap[_heapCount] = n;
+        _heap[_heapCount] = new HeapEntry { F = f, G = g, Cell = n };
         _heapPos[n] = _heapCount;
         SiftUp(_heapCount++);
     }
 
     // Lower f first; on equal f the cell further along (larger g) first, which walks straight at the goal in open ground.
-    private bool Before(int a, int b) => _f[a] < _f[b] || (_f[a] == _f[b] && _g[a] > _g[b]);
+    private static bool Before(in HeapEntry a, in HeapEntry b) => a.F < b.F || (a.F == b.F && a.G > b.G);
 
     private int PopMin()
     {
-        int top = _heap[0];
+        int top = _heap[0].Cell;
         _heapPos[top] = -1;
-        int last = _heap[--_heapCount];
-        if (_heapCount > 0)
+        if (--_heapCount > 0)
         {
-            _heap[0] = last;
-            _heapPos[last] = 0;
+            _heap[0] = _heap[_heapCount];
+            _heapPos[_heap[0].Cell] = 0;
             SiftDown(0);
         }
         return top;
@@ -234,23 +252,22 @@ public sealed class PathFinder
 
     private void SiftUp(int i)
     {
-        int item = _heap[i];
+        var item = _heap[i];
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            int parent = _heap[p];
-            if (!Before(item, parent)) break;
-            _heap[i] = parent;
-            _heapPos[parent] = i;
+            if (!Before(item, _heap[p])) break;
+            _heap[i] = _heap[p];
+            _heapPos[_heap[i].Cell] = i;
             i = p;
         }
         _heap[i] = item;
-        _heapPos[item] = i;
+        _heapPos[item.Cell] = i;
     }
 
     private void SiftDown(int i)
     {
-        int item = _heap[i];
+        var item = _heap[i];
         while (true)
         {
             int c = 2 * i + 1;
@@ -258,11 +275,11 @@ public sealed class PathFinder
             if (c + 1 < _heapCount && Before(_heap[c + 1], _heap[c])) c++;
             if (!Before(_heap[c], item)) break;
             _heap[i] = _heap[c];
-            _heapPos[_heap[i]] = i;
+            _heapPos[_heap[i].Cell] = i;
             i = c;
         }
         _heap[i] = item;
-        _heapPos[item] = i;
+        _heapPos[item.Cell] = i;
     }
 
     /// <summary>

@@ -128,11 +128,18 @@ public class PathAgentTests
         }
         // Their places beyond the wall, on the side away from the table, all reachable.
         for (int i = 0; i < 100; i++) agents[i].SetDestination(new Vector3(-8 + i % 10 * 1.2f, 0, 2 + i / 10 * 0.75f));
-        rig.Test.Frames(1);
-        Assert.Equal(16, rig.Nav.PathsPlannedLastFrame);
-        Assert.Equal(84, rig.Nav.QueuedPaths);
-        rig.Test.Frames(6);
-        Assert.Equal(0, rig.Nav.QueuedPaths);
+        // Planned a share a frame: never more than the frame's count, and the rest waits in the queue.
+        int frames = 0, planned = 0;
+        do
+        {
+            rig.Test.Frames(1);
+            frames++;
+            Assert.InRange(rig.Nav.PathsPlannedLastFrame, 1, 16);
+            planned += rig.Nav.PathsPlannedLastFrame;
+            Assert.Equal(100 - planned, rig.Nav.QueuedPaths);
+        }
+        while (rig.Nav.QueuedPaths > 0 && frames < 60);
+        Assert.InRange(frames, 7, 30);
         rig.Step(25);
         int arrived = agents.Count(a => a.Reached);
         Assert.True(arrived == 100, $"{arrived} of 100 arrived");
