@@ -18,6 +18,7 @@ public static class Benchmarks
         ["framework"] = ("framework hot paths: manager reads, event sends, timers", o => { FrameworkCoreBenchmark.Run(o); TimersBenchmark.Run(o); }
         ),
         ["tweens"] = ("frame cost and allocations of 1 000 running tweens", TweenBenchmark.Run),
+        ["figures"] = ("a frame of 220 animated figures, 20 ragdolls falling and getting up, and a few hundred particles", FiguresBenchmark.Run),
         ["nav"] = ("path queries on the base graph, its build, and a frame of 220 walking agents", NavigationBenchmark.Run),
         ["crowd-logic"] = ("the crowd scene's logic per frame; a path query and graph builds", CrowdBenchmark.Run),
     };

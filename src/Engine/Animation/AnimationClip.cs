@@ -64,7 +64,9 @@ public sealed class ClipTrack
         int i = 1;
         while (keys[i] < time) i++;
         float t = (time - keys[i - 1]) / (keys[i] - keys[i - 1]);
-        return Quaternion.Slerp(_rotations[i - 1], _rotations[i], t);
+        // Neighbouring keys are close and on one side of the sphere: a plain mix is as good as a slerp here and
+        // much cheaper. It is not of unit length; the blend normalises every sum once at the end.
+        return Quaternion.Lerp(_rotations[i - 1], _rotations[i], t);
     }
 
     public Vector3 SampleOffset(float time)

@@ -197,24 +197,35 @@ public sealed class Animator : Component
 
         var delta = _delta;
         var offset = _deltaOffset;
-        for (int l = 0; l < layers.Length; l++)
+        if (layers.Length == 1 || AllUpperLayersOff(layers))
         {
-            var layer = layers[l];
-            if (l > 0 && layer.weight <= 0f) continue;
-            layer.Evaluate(_parameters);
-            if (l == 0)
+            // One layer: its output is the pose.
+            var only = layers[0];
+            only.Evaluate(_parameters);
+            delta = only.outRotation;
+            offset = only.outOffset;
+        }
+        else
+        {
+            for (int l = 0; l < layers.Length; l++)
             {
-                Array.Copy(layer.outRotation, delta, delta.Length);
-                Array.Copy(layer.outOffset, offset, offset.Length);
-                continue;
-            }
-            var mask = layer.mask;
-            float w = layer.weight;
-            for (int i = 0; i < delta.Length; i++)
-            {
-                if (mask is not null && !mask[i]) continue;
-                delta[i] = Quaternion.Slerp(delta[i], layer.outRotation[i], w);
-                offset[i] = Vector3.Lerp(offset[i], layer.outOffset[i], w);
+                var layer = layers[l];
+                if (l > 0 && layer.weight <= 0f) continue;
+                layer.Evaluate(_parameters);
+                if (l == 0)
+                {
+                    Array.Copy(layer.outRotation, delta, delta.Length);
+                    Array.Copy(layer.outOffset, offset, offset.Length);
+                    continue;
+                }
+                var mask = layer.mask;
+                float w = layer.weight;
+                for (int i = 0; i < delta.Length; i++)
+                {
+                    if (mask is not null && !mask[i]) continue;
+                    delta[i] = Quaternion.Slerp(delta[i], layer.outRotation[i], w);
+                    offset[i] = Vector3.Lerp(offset[i], layer.outOffset[i], w);
+                }
             }
         }
 
@@ -222,19 +233,27 @@ public sealed class Animator : Component
         var restPos = figure.restPosition;
         var poseRot = figure.poseRotation;
         var posePos = figure.posePosition;
-        for (int i = 0; i < delta.Length; i++)
+        int n = Math.Min(delta.Length, poseRot.Length);
+        for (int i = 0; i < n; i++)
         {
-            poseRot[i] = rest[i] * delta[i];
+            poseRot[i] = Quaternion.Normalize(rest[i] * delta[i]);
             posePos[i] = restPos[i] + offset[i];
         }
+    }
+
+    private static bool AllUpperLayersOff(AnimatorLayerState[] layers)
+    {
+        for (int l = 1; l < layers.Length; l++)
+            if (layers[l].weight > 0f) return false;
+        return true;
     }
 
     private void TakeTransition(int layerIndex, AnimatorLayerState layer)
     {
         var data = _controller!.Layers[layerIndex];
         int current = layer.current.stateIndex;
-        var transitions = data.Transitions;
-        for (int t = 0; t < transitions.Count; t++)
+        var transitions = data.transitions;
+        for (int t = 0; t < transitions.Length; t++)
         {
             var tr = transitions[t];
             if (tr.to == current && current >= 0) continue;
@@ -251,8 +270,8 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition tr)
     {
-        var conditions = tr.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
+        var conditions = tr.conditions;
+        for (int i = 0; i < conditions.Length; i++)
         {
             var c = conditions[i];
             float v = _parameters[c.parameter];
@@ -273,8 +292,8 @@ public sealed class Animator : Component
     private void ConsumeTriggers(AnimatorTransition tr)
     {
         var parameters = _controller!.Parameters;
-        var conditions = tr.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
+        var conditions = tr.conditions;
+        for (int i = 0; i < conditions.Length; i++)
         {
             int p = conditions[i].parameter;
             if (parameters[p].Type == AnimatorParameterType.Trigger) _parameters[p] = 0f;

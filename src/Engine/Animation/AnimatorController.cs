@@ -44,6 +44,7 @@ public sealed class AnimatorLayer
     public string DefaultState { get; init; } = "";
 
     private readonly Dictionary<int, int> _stateByHash = new();
+    internal AnimatorTransition[] transitions = Array.Empty<AnimatorTransition>();
 
     public int StateIndex(int hash) => _stateByHash.TryGetValue(hash, out int i) ? i : -1;
     public int DefaultStateIndex { get; private set; }
@@ -57,6 +58,7 @@ public sealed class AnimatorLayer
         if (States.Count > 0 && DefaultStateIndex < 0)
             throw new FormatException($"Controller '{owner.Name}', layer '{Name}': default state '{DefaultState}' is not a state");
         foreach (var t in Transitions) t.Resolve(owner, this);
+        transitions = Transitions.ToArray();
         foreach (var s in States) s.Resolve(owner, this);
     }
 }
@@ -111,6 +113,7 @@ public sealed class AnimatorTransition
     public IReadOnlyList<AnimatorCondition> Conditions { get; init; } = Array.Empty<AnimatorCondition>();
 
     internal int from = -1, to = -1;
+    internal AnimatorCondition[] conditions = Array.Empty<AnimatorCondition>();
 
     internal void Resolve(AnimatorController owner, AnimatorLayer layer)
     {
@@ -123,5 +126,6 @@ public sealed class AnimatorTransition
             c.parameter = owner.ParameterIndex(Animator.StringToHash(c.Parameter));
             if (c.parameter < 0) throw new FormatException($"Controller '{owner.Name}': transition {From} -> {To} tests a missing parameter '{c.Parameter}'");
         }
+        conditions = Conditions.ToArray();
     }
 }

@@ -71,6 +71,7 @@ internal sealed class AnimatorLayerState
     {
         var rot = outRotation;
         var off = outOffset;
+        if (!fading && current.TryWriteSingle(parameters, rot, off)) return;
         Array.Clear(rot);
         Array.Clear(off);
         float w = fading ? fadeTime / fadeDuration : 1f;
@@ -130,6 +131,15 @@ internal struct PlayingState
         time += dt * rate / clip.Clip.Length;
         // Keep looping times small so they never lose precision.
         if (clip.Clip.Loop && time > 1024f) time -= MathF.Floor(time);
+    }
+
+    /// <summary>Writes the pose straight out when this state plays one clip unmixed; false when it needs the blend.</summary>
+    public readonly bool TryWriteSingle(float[] parameters, Quaternion[] rot, Vector3[] off)
+    {
+        if (clip is null) return false;
+        if (blendClip is not null && blendParameter >= 0 && parameters[blendParameter] > 0f) return false;
+        clip.Write(clip.Clip.TimeAt(time), rot, off);
+        return true;
     }
 
     public readonly void Accumulate(float weight, float[] parameters, Quaternion[] rot, Vector3[] off)

@@ -37,6 +37,20 @@ public sealed class BoundClip
         }
     }
 
+    /// <summary>Writes the pose at a clip time as it is (no blend): the common case of a figure playing one clip.</summary>
+    internal void Write(float time, Quaternion[] rotations, Vector3[] offsets)
+    {
+        var tracks = _byPart;
+        int n = Math.Min(tracks.Length, rotations.Length);
+        for (int i = 0; i < n; i++)
+        {
+            var track = tracks[i];
+            if (track is null) { rotations[i] = Quaternion.Identity; offsets[i] = Vector3.Zero; continue; }
+            rotations[i] = track.SampleRotation(time);
+            offsets[i] = track.HasOffset ? track.SampleOffset(time) : Vector3.Zero;
+        }
+    }
+
     /// <summary>Adds the rest pose, scaled by a weight.</summary>
     internal static void AccumulateRest(float weight, Quaternion[] rotations)
     {

@@ -81,7 +81,7 @@ public sealed class Figure : Component
         {
             var t = p[i];
             if (t is null) continue;
-            t.SetLocalPositionAndRotation(posePosition[i], poseRotation[i]);
+            t.SetLocalPoseIfChanged(posePosition[i], poseRotation[i]);
         }
     }
 

@@ -117,6 +117,15 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>For posing systems: sets an already unit rotation and a position, and marks nothing when neither changed.</summary>
+    internal void SetLocalPoseIfChanged(Vector3 position, Quaternion unitRotation)
+    {
+        if (position == _localPosition && unitRotation == _localRotation) return;
+        _localPosition = position;
+        _localRotation = unitRotation;
+        MarkDirty();
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

@@ -21,6 +21,9 @@ public sealed class Ragdoll : Component
     internal bool simulating, resting;
     internal float quietTime, looseTime, lastSpeed;
     private Vector3 _pendingVelocity;
+    private bool _wroteResting;
+    private Vector3 _lastHomePosition;
+    private Quaternion _lastHomeRotation;
 
     /// <summary>Linear and angular damping per second.</summary>
     public float Damping { get; set; } = 0.4f;
@@ -28,12 +31,18 @@ public sealed class Ragdoll : Component
     /// <summary>Share of the pressing into the ground that is taken from the sliding along it.</summary>
     public float Friction { get; set; } = 0.8f;
     /// <summary>Speeds are capped, so a push however hard never throws a body off the map.</summary>
-    public float MaxSpeed { get; set; } = 14f;
+    public float MaxSpeed { get; set; } = 10f;
     /// <summary>After this many seconds loose the damping rises steeply, so the body settles whatever it lies on.</summary>
     public float SettleTime { get; set; } = 3f;
     /// <summary>Below this point speed for <see cref="RestDelay"/> seconds, the ragdoll stops stepping.</summary>
     public float RestSpeed { get; set; } = 0.2f;
     public float RestDelay { get; set; } = 0.35f;
+
+    /// <summary>
+    /// How fast, in radians a second, a figure that goes loose starts to topple backwards about its feet: a body
+    /// standing straight would otherwise stay balanced on its legs.
+    /// </summary>
+    public float Topple { get; set; } = 1.2f;
 
     /// <summary>0 shows the animated pose, 1 the physical one. Going above 0 from 0 looses the bodies from the pose shown.</summary>
     public float Weight
@@ -80,7 +89,7 @@ public sealed class Ragdoll : Component
             if (value) simulating = false;
             if (!value && _weight > 0f && EnsureBuilt())
             {
-                bodies.FromTransforms(figure!);
+                bodies.FromTransforms(figure!, _system?.GroundHeight() ?? 0f);
                 Wake();
             }
         }
@@ -157,9 +166,10 @@ public sealed class Ragdoll : Component
         _weight = w;
         if (w > 0f && !wasActive && EnsureBuilt())
         {
-            bodies.FromTransforms(figure!);
+            bodies.FromTransforms(figure!, _system?.GroundHeight() ?? 0f);
             for (int b = 0; b < bodies.count; b++) bodies.v[b] += _pendingVelocity;
             _pendingVelocity = Vector3.Zero;
+            bodies.Topple(-Transform.Right, Topple);
             looseTime = 0f;
             Wake();
         }
@@ -237,6 +247,10 @@ public sealed class Ragdoll : Component
         float w = _weight;
         var rootPart = b.part[0];
         var home = f.parts[rootPart]!.Parent;
+        // A body lying still, fully loose, on a figure that has not moved shows the same pose as last frame.
+        if (resting && w >= 1f && _wroteResting && home is not null && home.Position == _lastHomePosition && home.Rotation == _lastHomeRotation) return;
+        _wroteResting = resting && w >= 1f;
+        if (home is not null) { _lastHomePosition = home.Position; _lastHomeRotation = home.Rotation; }
         for (int k = 0; k < b.count; k++)
         {
             int i = b.part[k];

@@ -14,6 +14,8 @@ internal sealed class RagdollBodies
     public int[] parent = Array.Empty<int>();
     public Vector3[] x = Array.Empty<Vector3>(), v = Array.Empty<Vector3>(), w = Array.Empty<Vector3>(), px = Array.Empty<Vector3>();
     public Quaternion[] q = Array.Empty<Quaternion>(), pq = Array.Empty<Quaternion>();
+    /// <summary>Whether a body's ends touched the ground in the current sub-step.</summary>
+    public bool[] touching = Array.Empty<bool>();
     public float[] invMass = Array.Empty<float>(), invInertia = Array.Empty<float>(), radius = Array.Empty<float>(), limit = Array.Empty<float>();
     /// <summary>The centre of mass in the part's space; the body's position is that centre.</summary>
     public Vector3[] com = Array.Empty<Vector3>();
@@ -24,6 +26,7 @@ internal sealed class RagdollBodies
     /// <summary>The rest rotation of a body relative to its parent body.</summary>
     public Quaternion[] restRelative = Array.Empty<Quaternion>();
     public float totalMass;
+    private const float MaxContactRise = 0.5f;
 
     public void Build(Figure figure)
     {
@@ -90,13 +93,14 @@ internal sealed class RagdollBodies
         part = new int[n]; parent = new int[n];
         x = new Vector3[n]; v = new Vector3[n]; w = new Vector3[n]; px = new Vector3[n];
         q = new Quaternion[n]; pq = new Quaternion[n];
+        touching = new bool[n];
         invMass = new float[n]; invInertia = new float[n]; radius = new float[n]; limit = new float[n];
         com = new Vector3[n]; endA = new Vector3[n]; endB = new Vector3[n];
         jointOnParent = new Vector3[n]; jointOnSelf = new Vector3[n]; restRelative = new Quaternion[n];
     }
 
-    /// <summary>Takes every body's pose from its part's transform as it is now, at rest.</summary>
-    public void FromTransforms(Figure figure)
+    /// <summary>Takes every body's pose from its part's transform as it is now, at rest, lifted clear of the ground.</summary>
+    public void FromTransforms(Figure figure, float ground)
     {
         for (int b = 0; b < count; b++)
         {
@@ -106,6 +110,34 @@ internal sealed class RagdollBodies
             x[b] = t.Position + Vector3.Transform(com[b], rot);
             v[b] = Vector3.Zero;
             w[b] = Vector3.Zero;
+        }
+        float lift = 0f;
+        for (int b = 0; b < count; b++)
+        {
+            float a = (x[b] + Vector3.Transform(endA[b], q[b])).Y, e = (x[b] + Vector3.Transform(endB[b], q[b])).Y;
+            lift = MathF.Max(lift, ground + radius[b] - MathF.Min(a, e));
+        }
+        if (lift > 0f)
+            for (int b = 0; b < count; b++) x[b].Y += lift;
+    }
+
+    /// <summary>Starts the whole body turning about its lowest point, about an axis (a rigid topple).</summary>
+    public void Topple(Vector3 axis, float radiansPerSecond)
+    {
+        if (count == 0 || radiansPerSecond == 0f) return;
+        var pivot = x[0];
+        for (int b = 0; b < count; b++)
+        {
+            var a = x[b] + Vector3.Transform(endA[b], q[b]);
+            var e = x[b] + Vector3.Transform(endB[b], q[b]);
+            if (a.Y < pivot.Y) pivot = a;
+            if (e.Y < pivot.Y) pivot = e;
+        }
+        var spin = Vector3.Normalize(axis) * radiansPerSecond;
+        for (int b = 0; b < count; b++)
+        {
+            v[b] += Vector3.Cross(spin, x[b] - pivot);
+            w[b] += spin;
         }
     }
 
@@ -181,6 +213,7 @@ internal sealed class RagdollBodies
     {
         for (int b = 0; b < count; b++)
         {
+            touching[b] = false;
             Ground(b, endA[b], ground, friction);
             Ground(b, endB[b], ground, friction);
         }
@@ -192,6 +225,7 @@ internal sealed class RagdollBodies
         var point = x[b] + r;
         float depth = ground + radius[b] - point.Y;
         if (depth <= 0f) return;
+        touching[b] = true;
         var n = Vector3.UnitY;
         float wn = invMass[b] + Vector3.Cross(r, n).LengthSquared() * invInertia[b];
         ApplyAt(b, r, n * (depth / wn));
@@ -232,6 +266,8 @@ internal sealed class RagdollBodies
         for (int b = 0; b < count; b++)
         {
             v[b] = (x[b] - px[b]) * inv;
+            // Pushing a body out of the ground must not throw it up: a contact gives no more than a small bounce.
+            if (touching[b] && v[b].Y > MaxContactRise) v[b].Y = MaxContactRise;
             var dq = q[b] * Quaternion.Conjugate(pq[b]);
             var spin = new Vector3(dq.X, dq.Y, dq.Z) * (2f * inv);
             w[b] = dq.W >= 0 ? spin : -spin;

@@ -57,7 +57,7 @@ public sealed class RagdollSystem
         r.systemIndex = -1;
     }
 
-    private float GroundHeight()
+    internal float GroundHeight()
     {
         if (_world is not null && _world.TryGetService(out PhysicsWorld physics) && physics.GroundEnabled) return physics.GroundHeight;
         return 0f;
