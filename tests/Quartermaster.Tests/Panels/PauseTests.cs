@@ -82,6 +82,21 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void AWindowThatNeverHadFocusDoesNotStartPaused()
+    {
+        using var behind = HeadlessHost.Start(null, GameContent.GameScene);
+        var signals = behind.World.Service<HostSignals>();
+        signals.Focused = false; // opened behind another window
+        behind.Step(1f);
+        Assert.Equal(1f, behind.World.Clock.TimeScale);
+        signals.Focused = true;
+        behind.Step(0.2f);
+        signals.Focused = false;
+        behind.Step(0.2f);
+        Assert.Equal(0f, behind.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void WithoutPauseOnFocusLossTheGameKeepsRunningInTheBackground()
     {
         Signals.PauseOnFocusLoss = false;

@@ -10,7 +10,8 @@ public sealed class GamePause : Script
 
     private bool _paused;
     private float _scaleBefore = 1f;
-    private bool _wasFocused = true;
+    // Only a window that has had the player's attention can lose it: one opened behind another window does not start paused.
+    private bool _wasFocused;
 
     public bool IsPaused => _paused;
 
