@@ -3,7 +3,7 @@ using System.Collections;
 namespace Engine;
 
 /// <summary>The newest log lines, oldest first, in a ring that overwrites the oldest line once full (no pause to trim).</summary>
-public sealed class LogRing : IReadOnlyList<LogEntry>
+internal sealed class LogRing : IReadOnlyList<LogEntry>
 {
     private LogEntry[] _items = new LogEntry[256];
     private int _start;
