@@ -55,24 +55,17 @@ public static class StackingBenchmark
 
     private static StackObjectsContainerBehaviour MakeContainer(string id, Vector3 at, int capacity, bool layout = true, bool trigger = false)
     {
-        var obj = new SceneObject(id);
-        obj.SetActive(false);
-        obj.Transform.Position = at;
-        var owner = obj.AddComponent<TestOwner>();
-        owner.FixedId = id;
-        var c = obj.AddComponent<StackObjectsContainerBehaviour>();
-        c.capacity = capacity;
-        owner.ContainerRef = c;
-        if (layout) obj.AddComponent<ContainerOrderAttachmentSingle>();
-        if (trigger)
+        void Configure(StackObjectsContainerBehaviour c)
         {
-            var box = obj.AddComponent<BoxCollider>();
+            c.Transform.Position = at;
+            c.capacity = capacity;
+            if (!trigger) return;
+            var box = c.SceneObject.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = new Vector3(2, 2, 2);
         }
-        obj.SetActive(true);
-        owner.InitContainer();
-        return c;
+        var owner = layout ? TestOwner.Make<ContainerOrderAttachmentSingle>(id, Configure) : TestOwner.Make<ContainerAttachmentBase>(id, Configure);
+        return owner.Container;
     }
 
     private static void ContainerOps(TextWriter o, EngineHost host)

@@ -134,16 +134,15 @@ public sealed class PreferenceStore : IDisposable
         _changed.Add(key);
     }
 
+    // A plain loop: it runs on every write, and keys are short.
     private static bool IsWellFormed(string text)
     {
-        var span = text.AsSpan();
-        int i = span.IndexOfAnyInRange('\uD800', '\uDFFF');
-        if (i < 0) return true;
-        for (; i < span.Length; i++)
+        for (int i = 0; i < text.Length; i++)
         {
-            char c = span[i];
-            if (char.IsHighSurrogate(c) && i + 1 < span.Length && char.IsLowSurrogate(span[i + 1])) i++;
-            else if (char.IsSurrogate(c)) return false;
+            char c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else return false;
         }
         return true;
     }

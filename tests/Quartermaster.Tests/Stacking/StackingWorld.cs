@@ -58,19 +58,7 @@ public sealed class StackingWorld : IDisposable
     /// <summary>An owner with a fixed id and a container on its own object, optionally with a layout.</summary>
     public TestOwner MakeOwner<TLayout>(string id, Action<StackObjectsContainerBehaviour>? configure = null, bool init = true)
         where TLayout : ContainerAttachmentBase, new()
-    {
-        var o = new SceneObject(id);
-        o.SetActive(false);
-        var owner = o.AddComponent<TestOwner>();
-        owner.FixedId = id;
-        var c = o.AddComponent<StackObjectsContainerBehaviour>();
-        owner.ContainerRef = c;
-        if (typeof(TLayout) != typeof(ContainerAttachmentBase)) o.AddComponent<TLayout>();
-        configure?.Invoke(c);
-        o.SetActive(true);
-        if (init) owner.InitContainer();
-        return owner;
-    }
+        => TestOwner.Make<TLayout>(id, configure, init);
 
     public TestOwner MakeOwner(string id, Action<StackObjectsContainerBehaviour>? configure = null, bool init = true) =>
         MakeOwner<ContainerAttachmentBase>(id, configure, init);
