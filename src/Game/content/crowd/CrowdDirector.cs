@@ -7,7 +7,7 @@ namespace Quartermaster;
 /// <summary>
 /// Decides what the crowd does, in one loop over every figure: walk or run to a random goal in the yard
 /// (the navigation system moves them, keeping them apart and clear of the obstacles), idle a while, fire
-/// now and then, and sometimes fall loose as a ragdoll and get up again where they landed.
+/// now and then (a muzzle flash and a hit ahead), and sometimes fall loose as a ragdoll in a cloud of dust and get up again where they landed.
 /// </summary>
 public sealed class CrowdDirector : Script
 {
@@ -33,7 +33,8 @@ public sealed class CrowdDirector : Script
     private Mode[] _mode = [];
     private float _fallClock, _shotClock;
     private NavBuildSettings? _navigation;
-    private ICrowdEffects _effects = new CrowdEffectsStandIn();
+    private ParticleWorld? _particles;
+    private EffectTemplate? _fallDust, _riseDust, _flash, _hit;
 
     public int Count => _members.Length;
 
@@ -49,9 +50,6 @@ public sealed class CrowdDirector : Script
     }
 
     public ref readonly Member MemberAt(int i) => ref _members[i];
-
-    /// <summary>Where dust and muzzle flashes go; without it they are not shown.</summary>
-    public ICrowdEffects Effects { get => _effects; set => _effects = value ?? new CrowdEffectsStandIn(); }
 
     public void Setup(Member[] members, CrowdLayout.Obstacle[] obstacles, Vector2 halfYard, NavBuildSettings navigation)
     {
@@ -76,6 +74,23 @@ public sealed class CrowdDirector : Script
     protected override void OnFirstFrame()
     {
         if (_navigation is not null) NavigationSystem.Current.Graph = NavGraphBuilder.Build(World.Current, _navigation);
+        _particles = ParticleWorld.Of(World.Current);
+        _fallDust = Effect(CrowdLayout.FallEffect);
+        _riseDust = Effect(CrowdLayout.RiseEffect);
+        _flash = Effect(CrowdLayout.FlashEffect);
+        _hit = Effect(CrowdLayout.HitEffect);
+    }
+
+    private EffectTemplate? Effect(string name)
+    {
+        var t = _particles!.Find(name);
+        if (t is null) World.Current.Log.Warning($"Crowd: there is no particle effect '{name}'");
+        return t;
+    }
+
+    private void Burst(EffectTemplate? template, Vector3 at, Quaternion rotation)
+    {
+        if (template is not null) _particles!.Burst(template, at, rotation, CrowdLayout.EffectScale);
     }
 
     protected override void OnFrame()
@@ -115,7 +130,7 @@ public sealed class CrowdDirector : Script
                     m.Ragdoll.Revive(CrowdLayout.RiseSeconds);
                     m.Agent.Warp(at);
                     m.Animator.Play(IdleClip(m.Gear));
-                    _effects.Dust(at);
+                    Burst(_riseDust, at, Quaternion.Identity);
                     _mode[i] = Mode.Rising;
                     _timer[i] = CrowdLayout.RiseSeconds + 0.4f;
                 }
@@ -157,7 +172,7 @@ public sealed class CrowdDirector : Script
             m.Agent.Enabled = false;
             // Thrown back and up, as if hit from the front.
             m.Ragdoll.GoLoose(new Vector3(-forward.X * 2.5f, 2.2f, -forward.Z * 2.5f) + m.Agent.Velocity * 0.5f);
-            _effects.Dust(m.Root.Position);
+            Burst(_fallDust, m.Root.Position, Quaternion.Identity);
             _mode[i] = Mode.Down;
             _timer[i] = random.Range(CrowdLayout.DownSeconds.X, CrowdLayout.DownSeconds.Y);
         }
@@ -171,7 +186,11 @@ public sealed class CrowdDirector : Script
             _mode[i] = Mode.Firing;
             _timer[i] = random.Range(0.8f, 1.6f);
             m.Animator.CrossFade("Attack", 0.15f);
-            _effects.MuzzleFlash(m.Root.TransformPoint(CrowdLayout.MuzzleOffset), m.Root.Forward);
+            var facing = m.Root.Rotation;
+            Burst(_flash, m.Root.TransformPoint(CrowdLayout.MuzzleOffset), facing);
+            // The shot kicks up the ground some way ahead.
+            var ahead = m.Root.Position + m.Root.Forward * random.Range(5f, 11f);
+            Burst(_hit, new Vector3(Math.Clamp(ahead.X, -_half.X, _half.X), 0.05f, Math.Clamp(ahead.Z, -_half.Y, _half.Y)), Quaternion.Identity);
         }
     }
 

@@ -32,6 +32,13 @@ public static class CrowdLayout
     public const float RiseSeconds = 0.7f;
     /// <summary>Where a rifle's muzzle is in front of a figure firing it (figure space).</summary>
     public static readonly Vector3 MuzzleOffset = new(0.3f, 1.25f, 0.9f);
+    /// <summary>Particle effects: a cloud where someone lands, a puff where he gets up, a muzzle flash and the shot's hit.</summary>
+    public const string FallEffect = "LandingDust";
+    public const string RiseEffect = "Dust";
+    public const string FlashEffect = "MuzzleFlash";
+    public const string HitEffect = "BulletHit";
+    /// <summary>The camera stands far back from the yard: effects are drawn larger to read at that distance.</summary>
+    public const float EffectScale = 1.6f;
     /// <summary>The navigation grid's cell and the figures' radius on it.</summary>
     public const float NavCell = 0.25f;
     public const float AgentRadius = 0.32f;
