@@ -40,4 +40,24 @@ public class BaseNavigationTests
         Assert.Equal(PathStatus.Complete, new PathFinder().FindPath(graph, BaseLayout.PlayerStart, seat!.Transform.Position, ref corners, out int n));
         Assert.True(Vector3.Distance(corners[n - 1], seat.Transform.Position) < 0.3f);
     }
+
+    [Fact]
+    public void TheGameMakesADamagedBaseGraphAgainFromItsScene()
+    {
+        using var host = new EngineHost(new WorldOptions { LogToConsole = false });
+        var world = host.World;
+        GameContent.Register(world);
+        var stored = world.Resources.LoadBytes(BaseNavigation.GraphPath)!;
+        var bad = (byte[])stored.Clone();
+        bad[bad.Length / 2] ^= 0x55;
+        world.Resources.RegisterBytes(BaseNavigation.GraphPath, () => bad);
+        world.LoadScene(GameContent.GameScene);
+        host.StepFrames(2);
+
+        var graph = world.Service<NavigationSystem>().Graph;
+        Assert.NotNull(graph);
+        Assert.True(NavGraphFile.TryRead(stored, out var good, out _));
+        Assert.True(graph!.SameAs(good), "the graph made from the scene is the one that was stored");
+        Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'" + BaseNavigation.GraphPath + "'") && e.Message.Contains("checksum"));
+    }
 }

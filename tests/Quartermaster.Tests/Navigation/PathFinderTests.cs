@@ -17,18 +17,50 @@ public class PathFinderTests
         AgentRadius = Radius,
     };
 
-    /// <summary>A random field: up to a dozen turned boxes and a few rounded bars, a start and a destination.</summary>
-    private static readonly Gen<(Footprint[] Obstacles, Vector2 Start, Vector2 End)> Fields =
+    /// <summary>
+    /// A random field: turned boxes, rounded bars, and walls right across the field with a gap of
+    /// random width (often too narrow for a figure, so the two sides only sometimes connect); then a
+    /// start and a destination picked among the walkable cells, somewhere inside each.
+    /// </summary>
+    private static readonly Gen<(Footprint[] Obstacles, float[] Picks)> Fields =
         Gen.Select(
             Gen.OneOf(
                 Gen.Select(Gen.Float[-6f, 6f], Gen.Float[-6f, 6f], Gen.Float[0f, MathF.PI], Gen.Float[0.1f, 2.5f], Gen.Float[0.1f, 1.2f],
-                    (x, z, a, hu, hv) => Footprint.Rectangle(new Vector2(x, z), new Vector2(MathF.Cos(a), MathF.Sin(a)), hu, hv)),
+                    (x, z, a, hu, hv) => new[] { Footprint.Rectangle(new Vector2(x, z), new Vector2(MathF.Cos(a), MathF.Sin(a)), hu, hv) }),
                 Gen.Select(Gen.Float[-6f, 6f], Gen.Float[-6f, 6f], Gen.Float[-6f, 6f], Gen.Float[-6f, 6f], Gen.Float[0.05f, 0.4f],
-                    (x0, z0, x1, z1, r) => Footprint.Segment(new Vector2(x0, z0), new Vector2(x1, z1), r))).Array[0, 10],
-            Gen.Float[-5.5f, 5.5f], Gen.Float[-5.5f, 5.5f], Gen.Float[-5.5f, 5.5f], Gen.Float[-5.5f, 5.5f],
-            (o, sx, sz, ex, ez) => (o, new Vector2(sx, sz), new Vector2(ex, ez)));
+                    (x0, z0, x1, z1, r) => new[] { Footprint.Segment(new Vector2(x0, z0), new Vector2(x1, z1), r) }),
+                Gen.Select(Gen.Float[-5f, 5f], Gen.Float[-5f, 5f], Gen.Float[-4f, 4f], Gen.Float[0.2f, 2.2f], Gen.Bool,
+                    (z0, z1, at, gap, across) => Wall(z0, z1, at, gap, across))).Array[0, 8],
+            Gen.Float[0f, 1f].Array[6],
+            (o, picks) => (o.SelectMany(x => x).ToArray(), picks));
 
-    private static Vector3 V(Vector2 p) => new(p.X, 0, p.Y);
+    /// <summary>Two bars from one side of the field to the other, with a gap between them.</summary>
+    private static Footprint[] Wall(float from, float to, float at, float gap, bool across)
+    {
+        Vector2 P(float t, float u) => across ? new Vector2(t, u) : new Vector2(u, t);
+        var a = P(-7, from);
+        var b = P(7, to);
+        float l = (at + 7) / 14;
+        var gapStart = Vector2.Lerp(a, b, l);
+        var dir = Vector2.Normalize(b - a);
+        return new[] { Footprint.Segment(a, gapStart, 0.1f), Footprint.Segment(gapStart + dir * (gap + 0.2f), b, 0.1f) };
+    }
+
+    /// <summary>A point inside the walkable cell that a pick in [0, 1) lands on, moved about in the cell by two more picks.</summary>
+    private static bool Pick(NavGraph g, float pick, float jx, float jz, out Vector3 p)
+    {
+        int walkable = g.WalkableCount;
+        p = default;
+        if (walkable == 0) return false;
+        int k = Math.Min(walkable - 1, (int)(pick * walkable));
+        for (int i = 0; i < g.CellCount; i++)
+        {
+            if (!g.IsWalkableCell(i) || k-- > 0) continue;
+            p = g.CellCentre(i) + new Vector3((jx - 0.5f) * 0.9f * g.CellSize, 0, (jz - 0.5f) * 0.9f * g.CellSize);
+            return true;
+        }
+        return false;
+    }
 
     [Fact]
     public void PathsExistExactlyWhenTheGroundConnectsAndKeepClearOfEveryObstacle()
@@ -40,9 +72,7 @@ public class PathFinderTests
             var labelled = new PathFinder();
             var corners = new Vector3[4];
             var graph = NavGraphBuilder.Build(Field, f.Obstacles);
-            var start = V(f.Start);
-            var end = V(f.End);
-            if (!graph.IsWalkable(start) || !graph.IsWalkable(end)) return; // starts and ends off the ground are other tests' business
+            if (!Pick(graph, f.Picks[0], f.Picks[1], f.Picks[2], out var start) || !Pick(graph, f.Picks[3], f.Picks[4], f.Picks[5], out var end)) return;
             graph.CellOf(start, out int sx, out int sz);
             graph.CellOf(end, out int ex, out int ez);
             var reference = GridDistances(graph, sz * graph.Width + sx);
@@ -78,7 +108,7 @@ public class PathFinderTests
             float grid = reference[ez * graph.Width + ex] * graph.CellSize;
             Check(length >= straight - 1e-3f && length <= grid + graph.CellSize * 1.5f + 1e-3f,
                 $"length {length}: straight line {straight}, shortest grid walk {grid}");
-        }, iter: 400);
+        }, iter: 600);
     }
 
     [Fact]
