@@ -12,67 +12,79 @@ public sealed class ParticleEffect : Component
     private EffectTemplate? _resolved;
     private ParticleWorld? _world;
     internal int slot = -1;
-    private bool _playing;
+    private bool _playing, _startPending;
     private float _elapsed, _owed;
     private bool _live;
-    private bool _waitingForTemplate;
 
     /// <summary>The effect template's name.</summary>
     public string Template
     {
         get => _template;
-        set
-        {
-            _template = value;
-            _resolved = null;
-            // Named after it went live (built in code): it plays now, as it would have on enable.
-            if (_waitingForTemplate && value.Length > 0) { _waitingForTemplate = false; Play(); }
-        }
+        set { _template = value; _resolved = null; }
     }
 
-    /// <summary>Starts on its own whenever the object becomes active.</summary>
+    /// <summary>
+    /// Starts on its own whenever the object becomes active, at the next particle step: whoever took the object
+    /// out of a pool may still place and scale it in the same frame.
+    /// </summary>
     public bool PlayOnEnable { get; set; } = true;
 
-    /// <summary>Scales sizes, speeds and spread distance.</summary>
+    /// <summary>Scales sizes, speeds and spread distance (times the object's own scale).</summary>
     public float Scale { get; set; } = 1f;
 
-    /// <summary>Running: giving off particles at its rate (a burst-only effect stops as soon as it has burst).</summary>
-    public bool IsPlaying => _playing;
+    /// <summary>Running or about to start: giving off particles at its rate (a burst-only effect stops as soon as it has burst).</summary>
+    public bool IsPlaying => _playing || _startPending;
 
-    /// <summary>Bursts and, for a running effect, starts giving off particles; restarts a running one.</summary>
+    /// <summary>Bursts now and, for a running effect, starts giving off particles; restarts a running one.</summary>
     public void Play()
     {
-        if (!IsAttached || !World.HasCurrent) return;
-        _world ??= ParticleWorld.Of(World.Current);
-        _resolved ??= _template.Length > 0 ? _world.Find(_template) : null;
+        _startPending = false;
+        var world = ParticlesOrNull();
+        if (world is null) return;
+        _resolved ??= _template.Length > 0 ? world.Find(_template) : null;
         var t = _resolved;
-        if (t is null) return;
-        float scale = Scale * Transform.LossyScale.X;
-        _world.Burst(t, Transform.Position, Transform.Rotation, scale);
+        if (t is null) { world.Remove(this); return; }
+        world.Burst(t, Transform.Position, Transform.Rotation, CurrentScale);
         _elapsed = 0f;
         _owed = 0f;
         _playing = t.Continuous;
-        if (_playing) _world.Add(this);
+        if (_playing) world.Add(this);
+        else world.Remove(this);
     }
 
     /// <summary>Stops giving off particles; those already out live their lives.</summary>
     public void Stop()
     {
         _playing = false;
+        _startPending = false;
         _world?.Remove(this);
+    }
+
+    private float CurrentScale => Scale * Transform.LossyScale.X;
+
+    private ParticleWorld? ParticlesOrNull()
+    {
+        if (!IsAttached || !World.HasCurrent) return null;
+        return _world ??= ParticleWorld.Of(World.Current);
     }
 
     internal void Run(ParticleWorld world, float dt)
     {
+        if (!_live) { Stop(); return; }
+        if (_startPending)
+        {
+            Play();
+            if (!_playing) return;
+        }
         var t = _resolved;
-        if (!_playing || t is null || !_live) { Stop(); return; }
+        if (!_playing || t is null) { Stop(); return; }
         _elapsed += dt;
         _owed += t.Rate * dt;
         int n = (int)_owed;
         if (n > 0)
         {
             _owed -= n;
-            world.Emit(t, n, Transform.Position, Transform.Rotation, Scale * Transform.LossyScale.X);
+            world.Emit(t, n, Transform.Position, Transform.Rotation, CurrentScale);
         }
         if (t.Duration > 0f && _elapsed >= t.Duration) Stop();
     }
@@ -81,14 +93,15 @@ public sealed class ParticleEffect : Component
     {
         _live = true;
         if (!PlayOnEnable) return;
-        if (_template.Length == 0) _waitingForTemplate = true;
-        else Play();
+        var world = ParticlesOrNull();
+        if (world is null) return;
+        _startPending = true;
+        world.Add(this);
     }
 
     internal override void EngineDeactivated()
     {
         _live = false;
-        _waitingForTemplate = false;
         Stop();
     }
 

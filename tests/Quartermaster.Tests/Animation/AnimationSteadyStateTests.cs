@@ -41,6 +41,9 @@ public class AnimationSteadyStateTests
     {
         using var f = new RagdollFixture();
         var dolls = new List<Ragdoll> { f.Ragdoll };
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(20, 1, -1);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(44, 2, 0.4f); // they fall back against it
         for (int i = 1; i < 20; i++) { f.Make(new Vector3(i * 2, 0, 0), i * 17, out var r); dolls.Add(r); }
         var system = AnimationSystem.Of(f.T.World);
         f.T.Frames(2);

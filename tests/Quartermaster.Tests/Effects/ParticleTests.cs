@@ -58,11 +58,23 @@ public class ParticleTests
         pooled.SetActive(false);
         pooled.AddComponent<ParticleEffect>().Template = "Pop";
         Assert.Equal(0, p.LiveCount);
+
+        // Taken out, then placed and scaled in the same frame: the burst comes out where and as big as it was put.
         pooled.SetActive(true);
+        pooled.Transform.Position = new Vector3(10, 0, 0);
+        pooled.Transform.LocalScale = new Vector3(3, 3, 3);
+        t.Frames(1);
         Assert.Equal(10, p.LiveCount);
+        foreach (var hit in p.Particles)
+        {
+            Assert.InRange(hit.Position.X, 9.5f, 10.5f);
+            Assert.Equal(0.6f, hit.SizeStart, 1e-4f);
+        }
         t.Step(0.6f);
+        Assert.Equal(0, p.LiveCount);
         pooled.SetActive(false);
         pooled.SetActive(true);
+        t.Frames(1);
         Assert.Equal(10, p.LiveCount);
 
         var trail = new SceneObject("Trail").AddComponent<ParticleEffect>();

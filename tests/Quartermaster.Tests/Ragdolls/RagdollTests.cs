@@ -147,6 +147,34 @@ public class RagdollTests
     }
 
     [Fact]
+    public void LooseBodiesStopAtWallsAndLieOnTables()
+    {
+        using var f = new RagdollFixture();
+        // A wall just behind the figure (it faces +z and is pushed back), and a low crate under a second one.
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1, -0.8f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 0.4f);
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(6, 0.3f, -0.9f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.6f, 1.6f);
+        f.Make(new Vector3(6, 0, 0), 0, out var onCrate);
+
+        f.Ragdoll.GoLoose(new Vector3(0, 1, -5));
+        onCrate.GoLoose(new Vector3(0, 1, -2));
+        float deepest = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            f.T.Frames(1);
+            for (int p = 0; p < f.Figure.PartCount; p++)
+                if (f.Figure.Part(p) is { } part && f.Figure.Rig!.Parts[p].Physical)
+                    deepest = MathF.Max(deepest, -0.6f - part.Position.Z - f.Figure.Rig.Parts[p].Radius);
+        }
+        Assert.True(deepest < 0.05f, $"a body went {deepest} into the wall");
+        Assert.True(f.Ragdoll.IsResting && onCrate.IsResting);
+        Assert.True(onCrate.RootPosition.Y > 0.6f, $"the second lies across the crate, its hips at {onCrate.RootPosition.Y}");
+    }
+
+    [Fact]
     public void ItRestsOnThePhysicsGroundWhereverThatIs()
     {
         using var f = new RagdollFixture(new Vector3(0, 2, 0));

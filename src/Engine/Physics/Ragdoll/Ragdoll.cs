@@ -34,6 +34,9 @@ public sealed class Ragdoll : Component
     public float MaxSpeed { get; set; } = 10f;
     /// <summary>After this many seconds loose the damping rises steeply, so the body settles whatever it lies on.</summary>
     public float SettleTime { get; set; } = 3f;
+    /// <summary>Layers whose solid boxes the loose bodies bump into (walls, tables, crates); all by default.</summary>
+    public int CollisionMask { get; set; } = PhysicsWorld.AllLayers;
+
     /// <summary>Below this point speed for <see cref="RestDelay"/> seconds, the ragdoll stops stepping.</summary>
     public float RestSpeed { get; set; } = 0.2f;
     public float RestDelay { get; set; } = 0.35f;

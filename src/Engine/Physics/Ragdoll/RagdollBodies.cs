@@ -240,6 +240,30 @@ internal sealed class RagdollBodies
         ApplyAt(b, r, -t * (MathF.Min(s, depth * friction) / wt));
     }
 
+    /// <summary>Pushes every capsule out of the solid boxes it sinks into (walls, tables, crates).</summary>
+    public void SolveBoxes(WorldShape[] boxes, int boxCount, float friction)
+    {
+        for (int k = 0; k < boxCount; k++)
+        {
+            ref readonly var box = ref boxes[k];
+            for (int b = 0; b < count; b++)
+            {
+                var a = x[b] + Vector3.Transform(endA[b], q[b]);
+                var e = x[b] + Vector3.Transform(endB[b], q[b]);
+                var shape = WorldShape.Rounded(a, e, radius[b]);
+                if (!shape.BoundsOverlap(box)) continue;
+                if (!ShapeContact.WithBox(shape, box, out var normal, out float depth) || depth <= 0f) continue;
+                x[b] += normal * depth;
+                touching[b] = true;
+                // Friction, as on the ground: the sliding along the face this sub-step is taken back, up to a share of the push.
+                var moved = x[b] - px[b];
+                var slide = moved - normal * Vector3.Dot(moved, normal);
+                float sl = slide.Length();
+                if (sl > 1e-7f) x[b] -= slide * (MathF.Min(sl, depth * friction) / sl);
+            }
+        }
+    }
+
     /// <summary>Hard floor for the centres: whatever the solver did, no body ends a step inside the ground.</summary>
     public void ClampAboveGround(float ground, Vector3 min, Vector3 max)
     {

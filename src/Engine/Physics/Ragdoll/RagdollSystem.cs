@@ -16,6 +16,9 @@ public sealed class RagdollSystem
     private Ragdoll[] _ragdolls = new Ragdoll[16];
     private int _count;
     private float _backlog;
+    // Solid boxes near the ragdoll being stepped, gathered once a frame.
+    private readonly Collider[] _nearby = new Collider[32];
+    private readonly WorldShape[] _boxes = new WorldShape[32];
     private World? _world;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -63,6 +66,28 @@ public sealed class RagdollSystem
         return 0f;
     }
 
+    /// <summary>The solid, unmoving boxes within reach of a ragdoll this frame (its own figure's colliders left out).</summary>
+    private int GatherBoxes(Ragdoll r, float seconds)
+    {
+        if (_world is null || !_world.TryGetService(out PhysicsWorld physics) || physics.ColliderCount == 0) return 0;
+        var b = r.bodies;
+        var centre = b.x[0];
+        float reach = 1.6f + r.MaxSpeed * seconds;
+        int found = physics.OverlapSphere(centre, reach, _nearby, r.CollisionMask, includeTriggers: false);
+        int n = 0;
+        var own = r.Transform;
+        for (int i = 0; i < found && n < _boxes.Length; i++)
+        {
+            var c = _nearby[i];
+            _nearby[i] = null!;
+            if (c is not BoxCollider box) continue;
+            if (box.AttachedRigidBody is { IsKinematic: false }) continue;
+            if (box.Transform.IsChildOf(own)) continue;
+            box.ComputeShape(out _boxes[n++]);
+        }
+        return n;
+    }
+
     internal void Step(float dt)
     {
         if (_count == 0) return;
@@ -89,6 +114,7 @@ public sealed class RagdollSystem
         float settle = r.looseTime > r.SettleTime ? 1f + (r.looseTime - r.SettleTime) * 20f : 1f;
         float damping = r.Damping * settle, angular = r.AngularDamping * settle;
         float fastest = 0f;
+        int boxes = GatherBoxes(r, steps * SubStep);
         for (int s = 0; s < steps; s++)
         {
             b.Integrate(SubStep, Gravity, damping, angular, r.MaxSpeed, 40f);
@@ -97,6 +123,7 @@ public sealed class RagdollSystem
                 b.SolveSwingLimits();
                 b.SolveJoints();
                 b.SolveGround(ground, r.Friction);
+                if (boxes > 0) b.SolveBoxes(_boxes, boxes, r.Friction);
             }
             b.ClampAboveGround(ground, min, max);
             fastest = b.UpdateVelocities(SubStep);
