@@ -42,6 +42,7 @@ public static class Palette
     public static readonly Color LabelPlate = new(0.10f, 0.12f, 0.14f, 0.80f);
     public static readonly Color LabelMoney = Color.FromHex("#8CF09A");
     public static readonly Color LabelWarning = Color.FromHex("#FF6A5E");
+    public static readonly Color Guide = Color.FromHex("#F2C230");
     public static readonly Color PadLit = Color.FromHex("#F6D55C");
     public static readonly Color BinBody = Color.FromHex("#4A5A48");
 }

@@ -3,6 +3,10 @@ using Engine;
 /// <summary>The player as a container owner: the stack on his back, saved under the owner "Player", his holding pose and his upgrades.</summary>
 public class PlayerBehaviour : Script, IWithContainer
 {
+    /// <summary>Children the player's scripts find by name.</summary>
+    public const string ContainerPath = "Container";
+    public const string AnimatorPath = "Animator";
+
     public const string PlayerId = "Player";
 
     private StackObjectsContainerBehaviour? _container;
@@ -18,7 +22,7 @@ public class PlayerBehaviour : Script, IWithContainer
         get
         {
             if (_container == null)
-                _container = Transform.Find("Container")?.SceneObject.GetComponent<StackObjectsContainerBehaviour>();
+                _container = Transform.Find(ContainerPath)?.SceneObject.GetComponent<StackObjectsContainerBehaviour>();
             return _container!;
         }
     }
@@ -30,7 +34,7 @@ public class PlayerBehaviour : Script, IWithContainer
 
     protected override void OnCreated()
     {
-        _animator = Transform.Find("Animator")?.SceneObject.GetComponent<Animator>();
+        _animator = Transform.Find(AnimatorPath)?.SceneObject.GetComponent<Animator>();
     }
 
     protected override void OnFirstFrame() => InitContainer();

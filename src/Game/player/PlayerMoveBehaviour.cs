@@ -47,7 +47,7 @@ public class PlayerMoveBehaviour : Script
     protected override void OnCreated()
     {
         originParent = Transform.Parent;
-        _animator = Transform.Find("Animator")?.SceneObject.GetComponent<Animator>();
+        _animator = Transform.Find(PlayerBehaviour.AnimatorPath)?.SceneObject.GetComponent<Animator>();
         _playerBehaviour = GetComponent<PlayerBehaviour>();
         _rigidbody = GetComponent<RigidBody>();
         if (joyStickPanel == null)

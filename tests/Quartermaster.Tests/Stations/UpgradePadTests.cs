@@ -13,7 +13,7 @@ public class UpgradePadTests
     private static (ShowUpgradeBoxBehaviour pad, PlayerBehaviour player) MakePad(StackingWorld w)
     {
         var root = new SceneObject("UnlockObjects");
-        var station = BaseStations.Pad(root.Transform, BaseStations.UpgradePadName, PadAt, Palette.Quartermaster, "UPGRADE");
+        var station = StationTemplates.Build(StationTemplates.UpgradePad, root.Transform, "UpgradePad", PadAt);
         station.Show();
         var player = w.MakePlayer(new Vector3(-4, 0, 0));
         w.Frames(2);

@@ -6,8 +6,9 @@ using static StationBuilder;
 public static class BaseStations
 {
     /// <summary>A supply drop zone: a pallet that fills with one kind over time and hands it to the player.</summary>
-    public static UnlockObjectBaseBehaviour AirDrop(Transform parent, string name, Vector3 at, StackObjectType kind, float interval)
+    public static UnlockObjectBaseBehaviour AirDrop(Transform? parent, string name, Vector3 at, StationKinds.Drop settings)
     {
+        var kind = settings.Item;
         var s = Station(parent, name, at);
         var r = Render(s);
         var pad = Shape(r, "Pad", PrimitiveShape.Box, new Vector3(3.2f, 0.06f, 3.2f), Vector3.Zero, Palette.Dirt * 1.06f);
@@ -35,12 +36,12 @@ public static class BaseStations
         }
         Shape(r, "Chute", PrimitiveShape.Sphere, new Vector3(1.1f, 0.5f, 1.1f), corner + new Vector3(0, 1.0f, 0), Palette.Canvas);
         Blocker(s.Transform, new Vector2(corner.X, corner.Z), new Vector2(0.9f, 0.9f));
-        var c = AddContainer(s, new Vector3(0, 0.24f, 0), 16);
+        var c = AddContainer(s, new Vector3(0, 0.24f, 0), settings.Capacity);
         var layout = c.SceneObject.AddComponent<ContainerOrderAttachmentMultiple>();
         layout.columnsRoots = Columns(c, 2, 2, 0.75f, 0.6f);
         var gen = s.SceneObject.AddComponent<StackObjectsGenerator>();
         gen.generateType = kind;
-        gen.generateInterval = interval;
+        gen.generateInterval = settings.Interval;
         var drop = SceneObject.CreateChild("DropPoint", s.Transform);
         drop.Transform.LocalPosition = corner + new Vector3(0, 2.1f, 0);
         gen.generateInitTrans = drop.Transform;
@@ -61,8 +62,10 @@ public static class BaseStations
     };
 
     /// <summary>A table with seats on both sides; the player drops supplies into it and soldiers eat or load there.</summary>
-    public static UnlockObjectBaseBehaviour Table(Transform parent, string name, Vector3 at, TableType type, int seats = 3)
+    public static UnlockObjectBaseBehaviour Table(Transform? parent, string name, Vector3 at, StationKinds.Table settings)
     {
+        var type = settings.Type;
+        int seats = settings.Seats;
         var s = Station(parent, name, at);
         var r = Render(s);
         var top = type == TableType.Food ? Palette.Wood : Palette.Metal;
@@ -102,17 +105,12 @@ public static class BaseStations
             seat.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
             table.seat.Add(seat.AddComponent<SoldierPos>());
         }
-        var c = AddContainer(s, new Vector3(0, 0.86f, 0), 4);
+        var c = AddContainer(s, new Vector3(0, 0.86f, 0), settings.Capacity);
         var layout = c.SceneObject.AddComponent<ContainerOrderAttachmentPermanentPosition>();
         layout.columnsRoots = Columns(c, 2, 1, 0.9f, 0);
         var receptor = s.SceneObject.AddComponent<StackObjectsReceptor>();
-        receptor.receiveInterval = 0.25f;
-        receptor.type.AddRange(type switch
-        {
-            TableType.Food => new[] { StackObjectType.Hamburger, StackObjectType.Meat },
-            TableType.RifleBullet => new[] { StackObjectType.RifleBullet, StackObjectType.RifleBullet2 },
-            _ => new[] { StackObjectType.ArtilleryBullet, StackObjectType.ArtilleryBullet2 },
-        });
+        receptor.receiveInterval = settings.ReceiveInterval;
+        receptor.type.AddRange(settings.Takes);
         AddTrigger(s, new Vector3(0, 1, -1.35f), new Vector3(3.2f, 2, 1.4f));
         Highlight(s, mat, PadSides.South | PadSides.East | PadSides.West);
         table.materialNumberText = Label(s.Transform, "0/4", new Vector3(0, 1.7f, 0.2f), 1f);
@@ -121,7 +119,7 @@ public static class BaseStations
         return s;
     }
 
-    public static UnlockObjectBaseBehaviour MedicalBuild(Transform parent, string name, Vector3 at)
+    public static UnlockObjectBaseBehaviour MedicalBuild(Transform? parent, string name, Vector3 at, StationKinds.Sickbed settings)
     {
         var s = Station(parent, name, at);
         var r = Render(s);
@@ -131,7 +129,7 @@ public static class BaseStations
         Shape(r, "CrossH", PrimitiveShape.Box, new Vector3(0.5f, 0.02f, 0.15f), new Vector3(0, 0.6f, -0.3f), Palette.MedicalRed);
         Shape(r, "CrossV", PrimitiveShape.Box, new Vector3(0.15f, 0.02f, 0.5f), new Vector3(0, 0.6f, -0.3f), Palette.MedicalRed);
         Blocker(s.Transform, Vector2.Zero, new Vector2(1.1f, 2.2f));
-        AddContainer(s, new Vector3(0.9f, 0, -0.6f), 4).SceneObject.AddComponent<ContainerOrderAttachmentSingle>();
+        AddContainer(s, new Vector3(0.9f, 0, -0.6f), settings.Capacity).SceneObject.AddComponent<ContainerOrderAttachmentSingle>();
         PaymentReceiver(s, AcceptSoldierGiveMoney.GiveMoneyType.Sicked);
         return s;
     }
@@ -140,8 +138,9 @@ public static class BaseStations
     public enum BuildingLook { Tent, Grill, Medicine, ShellPress }
 
     /// <summary>A building of the base whose work comes later (camp, machines): its look and the ground it takes.</summary>
-    public static UnlockObjectBaseBehaviour Building(Transform parent, string name, Vector3 at, Vector3 size, BuildingLook look, string label)
+    public static UnlockObjectBaseBehaviour Building(Transform? parent, string name, Vector3 at, StationKinds.Building settings)
     {
+        var (size, look, label) = (settings.Size, settings.Look, settings.Label);
         var s = Station(parent, name, at);
         var r = Render(s);
         float top = size.Y;
@@ -189,8 +188,6 @@ public static class BaseStations
         return s;
     }
 
-    public const string TrashCanName = "TrashCan";
-    public const string UpgradePadName = "UpgradePad";
 
     /// <summary>The kinds the trash can takes; they vanish into it and go back to the item pool.</summary>
     private static readonly StackObjectType[] Disposable =
@@ -199,17 +196,18 @@ public static class BaseStations
         StackObjectType.ArtilleryBullet, StackObjectType.ArtilleryBullet2, StackObjectType.MedicalKit, StackObjectType.Oil,
     };
 
-    /// <summary>A flat pad on the ground; the trash can and the upgrade pad get their behaviour by name.</summary>
-    public static UnlockObjectBaseBehaviour Pad(Transform parent, string name, Vector3 at, Color color, string label)
+    /// <summary>A flat pad on the ground: the trash can or the upgrade pad.</summary>
+    public static UnlockObjectBaseBehaviour Pad(Transform? parent, string name, Vector3 at, StationKinds.Pad settings)
     {
+        var (color, label) = (settings.Color, settings.Label);
         var s = Station(parent, name, at);
         var r = Render(s);
         var rim = Shape(r, "Pad", PrimitiveShape.Cylinder, new Vector3(1.8f, 0.05f, 1.8f), Vector3.Zero, color);
         Shape(r, "Inner", PrimitiveShape.Cylinder, new Vector3(1.3f, 0.07f, 1.3f), Vector3.Zero, color * 0.85f);
         AddTrigger(s, new Vector3(0, 1, 0), new Vector3(1.8f, 2, 1.8f));
-        switch (name)
+        switch (settings.Role)
         {
-            case TrashCanName:
+            case StationKinds.PadRole.Bin:
                 // The can stands at the back of the pad; what the player throws away flies over into its mouth.
                 var can = new Vector3(0, 0, 1.3f);
                 Shape(r, "Can", PrimitiveShape.Cylinder, new Vector3(0.85f, 0.95f, 0.85f), can, Palette.BinBody);
@@ -224,15 +222,11 @@ public static class BaseStations
                 s.SceneObject.AddComponent<TrashCan>();
                 Label(s.Transform, label, new Vector3(0, 0.1f, -1.5f), 0.9f);
                 break;
-            case UpgradePadName:
+            case StationKinds.PadRole.Upgrade:
                 Highlight(s, rim);
                 var pad = s.SceneObject.AddComponent<ShowUpgradeBoxBehaviour>();
                 pad.exclamationPoint = Label(s.Transform, "!", new Vector3(0, 2.6f, 0.4f), 1.4f, Palette.AmmoStripe).SceneObject;
                 pad.exclamationPoint.Name = "ExclamationPoint";
-                Label(s.Transform, label, new Vector3(0, 0.1f, -1.5f), 0.9f);
-                break;
-            default:
-                Highlight(s, rim);
                 Label(s.Transform, label, new Vector3(0, 0.1f, -1.5f), 0.9f);
                 break;
         }
@@ -240,14 +234,14 @@ public static class BaseStations
     }
 
     /// <summary>A cost box standing where its station will appear: the player pays its price (dollars, shown) in money.</summary>
-    public static UnlockObjectBaseBehaviour CostBox(Transform parent, string name, Vector3 at, int dollars)
+    public static UnlockObjectBaseBehaviour CostBox(Transform? parent, string name, Vector3 at, int dollars, StationKinds.CostBox settings)
     {
         var s = Station(parent, name, at);
         var r = Render(s);
         var edge = Shape(r, "Edge", PrimitiveShape.Box, new Vector3(2.0f, 0.05f, 2.0f), Vector3.Zero, Palette.CostBoxEdge);
         Shape(r, "Pad", PrimitiveShape.Box, new Vector3(1.6f, 0.07f, 1.6f), Vector3.Zero, Palette.CostBox);
         var box = s.SceneObject.AddComponent<CostBoxBehaviour>();
-        box.costObjectType = StackObjectType.Money;
+        box.costObjectType = settings.Pays;
         var cost = SceneObject.CreateChild("Cost", s.Transform);
         box.cost = cost;
         box.costValueText = Label(cost.Transform, "$" + dollars, new Vector3(0, 0.6f, 0), 1.2f, Palette.LabelMoney);
@@ -261,7 +255,7 @@ public static class BaseStations
         box.lockObject = lockSign;
         AddTrigger(s, new Vector3(0, 1, 0), new Vector3(2, 2, 2));
         Highlight(s, edge);
-        AddContainer(s, new Vector3(0, 0.2f, 0), 1000).hideTypeList.Add(StackObjectType.Money);
+        AddContainer(s, new Vector3(0, 0.2f, 0), settings.Capacity).hideTypeList.Add(settings.Pays);
         return s;
     }
 

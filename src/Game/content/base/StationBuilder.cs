@@ -5,18 +5,18 @@ using Engine;
 public static class StationBuilder
 {
     /// <summary>A station object under the unlock objects, inactive until the tree shows it.</summary>
-    public static UnlockObjectBaseBehaviour Station(Transform parent, string name, Vector3 position, float yaw = 0)
+    public static UnlockObjectBaseBehaviour Station(Transform? parent, string name, Vector3 position, float yaw = 0)
     {
-        var o = SceneObject.CreateChild(name, parent);
+        var o = parent == null ? new SceneObject(name) : SceneObject.CreateChild(name, parent);
         o.Transform.Position = position;
         o.Transform.EulerAngles = new Vector3(0, yaw, 0);
         var station = o.AddComponent<UnlockObjectBaseBehaviour>();
-        SceneObject.CreateChild("Render", o.Transform);
+        SceneObject.CreateChild(UnlockObjectBaseBehaviour.RenderPath, o.Transform);
         o.SetActive(false);
         return station;
     }
 
-    public static Transform Render(UnlockObjectBaseBehaviour s) => s.Transform.Find("Render")!;
+    public static Transform Render(UnlockObjectBaseBehaviour s) => s.Transform.Find(UnlockObjectBaseBehaviour.RenderPath)!;
 
     /// <summary>Gives a station a container on a child "Container" at a local point.</summary>
     public static StackObjectsContainerBehaviour AddContainer(UnlockObjectBaseBehaviour s, Vector3 localPoint, int capacity)

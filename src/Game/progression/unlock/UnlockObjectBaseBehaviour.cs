@@ -23,7 +23,10 @@ public class UnlockObjectBaseBehaviour : Script, IWithContainer
     }
 
     /// <summary>The child named "Render" that carries the station's look (scaled in when it appears).</summary>
-    public Transform? RenderTrans => _renderTrans ??= Transform.Find("Render");
+    public Transform? RenderTrans => _renderTrans ??= Transform.Find(RenderPath);
+
+    /// <summary>The child that carries a station's look.</summary>
+    public const string RenderPath = "Render";
 
     public void Show()
     {
