@@ -15,11 +15,11 @@ public class BroadPhasePropertyTests
         protected override void OnTriggerExit(Collider other) => Zones.Remove(other);
     }
 
-    /// <summary>A moving agent: a sphere or a box turned any way, and how far it moves between the two steps.</summary>
+    /// <summary>A moving agent: a sphere, a box or a capsule turned any way, and how far it moves between the two steps.</summary>
     public sealed record Agent(ShapeSpec Shape, Vector3 Move);
 
     private static readonly Gen<Agent> AgentGen =
-        Gen.Select(Gen.Frequency((2, Gen.Const(ShapeKind.Sphere)), (1, Gen.Const(ShapeKind.Box))), ShapeGen.Point(45f), ShapeGen.Euler,
+        Gen.Select(Gen.Frequency((2, Gen.Const(ShapeKind.Sphere)), (1, Gen.Const(ShapeKind.Box)), (1, Gen.Const(ShapeKind.Capsule))), ShapeGen.Point(45f), ShapeGen.Euler,
                    Gen.Select(Gen.Float[0.2f, 12f], Gen.Float[0.2f, 6f], Gen.Float[0.2f, 12f], (x, y, z) => new Vector3(x, y, z)),
                    ShapeGen.Point(8f, -1f, 1f),
                    (kind, p, e, size, move) => new Agent(new ShapeSpec(kind, p, e, size), move));

@@ -31,14 +31,44 @@ public static class ShapeOracle
 
     /// <summary>
     /// A signed gap between two colliders where plain geometry has one: a sphere against anything, two boxes
-    /// (the widest gap over the separating axes: positive apart, negative overlapping); null otherwise.
+    /// (the widest gap over the separating axes: positive apart, negative overlapping), two capsules; null otherwise.
     /// </summary>
     public static float? Clearance(Collider a, Collider b)
     {
         if (a is SphereCollider sa) return Clearance(b, sa.Transform.TransformPoint(sa.Center), sa.Radius);
         if (b is SphereCollider sb) return Clearance(a, sb.Transform.TransformPoint(sb.Center), sb.Radius);
         if (a is BoxCollider ba && b is BoxCollider bb) return BoxGap(ba, bb);
+        if (a is CapsuleCollider ka && b is CapsuleCollider kb)
+        {
+            var (a0, a1) = Segment(ka);
+            var (b0, b1) = Segment(kb);
+            return SegmentDistance(a0, a1, b0, b1) - ka.Radius - kb.Radius;
+        }
         return null;
+    }
+
+    // Closest distance between two segments, by clamping the parameters of the lines' closest points in turn.
+    private static float SegmentDistance(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        Vector3 d1 = q1 - p1, d2 = q2 - p2, r = p1 - p2;
+        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-12f && e <= 1e-12f) return r.Length();
+        if (a <= 1e-12f) { s = 0; t = Math.Clamp(f / e, 0f, 1f); }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= 1e-12f) { t = 0; s = Math.Clamp(-c / a, 0f, 1f); }
+            else
+            {
+                float b = Vector3.Dot(d1, d2), denom = a * e - b * b;
+                s = denom > 1e-12f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0) { t = 0; s = Math.Clamp(-c / a, 0f, 1f); }
+                else if (t > 1) { t = 1; s = Math.Clamp((b - c) / a, 0f, 1f); }
+            }
+        }
+        return Vector3.Distance(p1 + d1 * s, p2 + d2 * t);
     }
 
     private static float BoxGap(BoxCollider a, BoxCollider b)
