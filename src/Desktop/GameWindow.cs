@@ -95,6 +95,7 @@ public sealed class GameWindow : IDisposable
             world = new World(new WorldOptions { DataDir = dataDir, ConsoleLevel = verbose ? LogLevel.Info : LogLevel.Warning });
             GameContent.Register(world);
             RenderCheckScene.Register(world);
+            ParticleCheckScene.Register(world);
             world.Service<DeveloperKeys>().Enabled = dev;
         }
         catch (DataFolderException e)

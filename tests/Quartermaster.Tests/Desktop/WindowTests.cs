@@ -70,6 +70,26 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void Particles_are_drawn_where_they_are_and_plus_x_stays_on_the_right()
+    {
+        var (_, image) = Screenshot("ParticleCheck", frames: 40);
+
+        int magenta = 0, yellow = 0;
+        long magentaX = 0, yellowX = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var p = image[x, y];
+                if (p.R > 200 && p.G < 60 && p.B > 200) { magenta++; magentaX += x; }
+                if (p.R > 200 && p.G > 180 && p.B < 60) { yellow++; yellowX += x; }
+            }
+        Assert.True(magenta > 300, $"the particle cloud is missing ({magenta} magenta pixels)");
+        Assert.InRange(magentaX / magenta, image.Width / 2 - 40, image.Width / 2 + 40);
+        Assert.True(yellow > 50, $"the coins are missing ({yellow} yellow pixels)");
+        Assert.True(yellowX / yellow > image.Width / 2 + 60, $"the coins at +X are drawn at x {yellowX / yellow}: the particles are mirrored");
+    }
+
+    [DisplayFact]
     public void The_smallest_size_the_command_line_takes_is_the_window_size_it_gets()
     {
         var png = Path.Combine(_dir, "small.png");
