@@ -130,9 +130,17 @@ public sealed class NavigationSystem : IFrameSystem
         a.index = _count;
         _agents[_count++] = a;
         a.positionKnown = false;
-        var f = a.Transform.Forward;
-        a.yaw = MathF.Atan2(f.X, f.Z);
+        ReadYaw(a, a.Transform);
         if (a.pathWanted) Enqueue(a);
+    }
+
+    /// <summary>The facing as the transform has it (turned by someone else since the last frame, or new).</summary>
+    private static void ReadYaw(PathAgent a, Transform t)
+    {
+        var q = t.Rotation;
+        var f = Vector3.Transform(Vector3.UnitZ, q);
+        a.yaw = MathF.Atan2(f.X, f.Z);
+        a.writtenRotation = q;
     }
 
     internal void Unregister(PathAgent a)
@@ -229,6 +237,7 @@ public sealed class NavigationSystem : IFrameSystem
     {
         var t = a.Transform;
         var p = t.Position;
+        if (t.Rotation != a.writtenRotation) ReadYaw(a, t);
         if (a.positionKnown && PathAgent.Flat(p - a.position) > TeleportDistance && a.pathWanted) Enqueue(a); // moved by someone else
         a.position = p;
         a.positionKnown = true;
@@ -277,6 +286,17 @@ public sealed class NavigationSystem : IFrameSystem
         // Speed: up by the acceleration, never faster than lets it brake to a stop at the end.
         float brake = MathF.Sqrt(2f * MathF.Max(a.Acceleration, 0.01f) * MathF.Max(0, remaining - a.StoppingDistance * 0.5f));
         float wanted = MathF.Min(a.MaxSpeed, brake);
+        if (a.SlowWhenTurning && a.UpdateRotation)
+        {
+            // A figure still turning towards its way walks slower (half speed when a quarter turn off), so it never runs sideways.
+            var c = a.corners[a.cornerIndex];
+            float hx = c.X - p.X, hz = c.Z - p.Z, hl = MathF.Sqrt(hx * hx + hz * hz);
+            if (hl > 1e-4f)
+            {
+                float facing = (MathF.Sin(a.yaw) * hx + MathF.Cos(a.yaw) * hz) / hl;
+                wanted *= MathF.Max(0.2f, (1f + facing) * 0.5f);
+            }
+        }
         a.speed = MathF.Min(a.speed + a.Acceleration * dt, wanted);
         if (a.speed <= 0) return;
 
@@ -446,6 +466,7 @@ public sealed class NavigationSystem : IFrameSystem
             float maxTurn = a.TurnSpeed * (MathF.PI / 180f) * dt;
             a.yaw += Math.Clamp(diff, -maxTurn, maxTurn);
             t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a.yaw);
+            a.writtenRotation = t.Rotation;
         }
         if (a.reached) a.velocity = Vector3.Zero;
     }

@@ -25,6 +25,8 @@ public sealed class PathAgent : Component
     public bool Separation = true;
     /// <summary>Turn the object to face the way it walks.</summary>
     public bool UpdateRotation = true;
+    /// <summary>Walk slower while still turning towards the way ahead (half speed a quarter turn off), as a figure does.</summary>
+    public bool SlowWhenTurning = true;
     /// <summary>How far the target may move from where the current path leads before a new path is asked for.</summary>
     public float RepathDistance = 0.75f;
 
@@ -48,6 +50,7 @@ public sealed class PathAgent : Component
     internal float speed;
     internal Vector3 velocity;
     internal float yaw;
+    internal Quaternion writtenRotation; // what the system last wrote (or read): a different one was set by someone else
     internal float stuckTime;
     internal bool reached;
     internal PathStatus status;

@@ -28,11 +28,7 @@ public sealed class PathFinder
     public const int SnapRing = 48;
 
     private NavGraph? _graph;
-    private float[] _g = Array.Empty<float>();
-    private float[] _f = Array.Empty<float>();
-    private int[] _parent = Array.Empty<int>();
-    private int[] _stamp = Array.Empty<int>();    // == _generation: seen in this query
-    private int[] _heapPos = Array.Empty<int>();  // position in the heap, -1 once closed
+    private Node[] _nodes = Array.Empty<Node>();   // one per cell, kept together so a neighbour costs one cache line
     private HeapEntry[] _heap = Array.Empty<HeapEntry>();
     private int _heapCount;
     private int _generation;
@@ -124,19 +120,15 @@ public sealed class PathFinder
     {
         _graph = graph;
         int n = graph.CellCount;
-        if (_g.Length < n)
+        if (_nodes.Length < n)
         {
-            _g = new float[n];
-            _f = new float[n];
-            _parent = new int[n];
-            _stamp = new int[n];
-            _heapPos = new int[n];
+            _nodes = new Node[n];
             _heap = new HeapEntry[n];
             _generation = 0;
         }
         if (++_generation == int.MaxValue)
         {
-            Array.Clear(_stamp);
+            Array.Clear(_nodes);
             _generation = 1;
         }
     }
@@ -163,10 +155,10 @@ public sealed class PathFinder
             expanded++;
             if (c == e) { best = e; break; }
             int cz = c / w, cx = c - cz * w;
-            float h = _f[c] - _g[c];
+            float h = _nodes[c].F - _nodes[c].G;
             if (h < bestH) { bestH = h; best = c; }
             if (expanded >= maxExpanded) break;
-            float gc = _g[c];
+            float gc = _nodes[c].G;
             bool l = cx > 0 && graph.IsWalkableCell(c - 1);
             bool r = cx < w - 1 && graph.IsWalkableCell(c + 1);
             bool dn = cz > 0 && graph.IsWalkableCell(c - w);
@@ -184,7 +176,7 @@ public sealed class PathFinder
 
         // The cell path, start first.
         _cellCount = 0;
-        for (int c = best; c >= 0; c = _parent[c])
+        for (int c = best; c >= 0; c = _nodes[c].Parent)
         {
             if (_cellCount == _cells.Length) Array.Resize(ref _cells, _cells.Length * 2);
             _cells[_cellCount++] = c;
@@ -206,16 +198,27 @@ public sealed class PathFinder
         public int Cell;
     }
 
+    /// <summary>What the search knows of a cell: valid only while its stamp is the query's generation.</summary>
+    private struct Node
+    {
+        public float G, F;
+        public int Parent;
+        public int Stamp;
+        public int HeapPos; // -1 once closed
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Relax(int n, int from, float g, int nx, int nz, int ex, int ez)
     {
-        if (_stamp[n] == _generation)
+        ref var node = ref _nodes[n];
+        if (node.Stamp == _generation)
         {
-            int at = _heapPos[n];
-            if (at < 0 || g >= _g[n]) return; // closed, or no better
-            _f[n] += g - _g[n];
-            _g[n] = g;
-            _parent[n] = from;
-            _heap[at].F = _f[n];
+            int at = node.HeapPos;
+            if (at < 0 || g >= node.G) return; // closed, or no better
+            node.F += g - node.G;
+            node.G = g;
+            node.Parent = from;
+            _heap[at].F = node.F;
             _heap[at].G = g;
             SiftUp(at);
             return;
@@ -225,12 +228,13 @@ public sealed class PathFinder
 
     private void Open(int n, int from, float g, float f)
     {
-        _stamp[n] = _generation;
-        _g[n] = g;
-        _f[n] = f;
-        _parent[n] = from;
+        ref var node = ref _nodes[n];
+        node.Stamp = _generation;
+        node.G = g;
+        node.F = f;
+        node.Parent = from;
         _heap[_heapCount] = new HeapEntry { F = f, G = g, Cell = n };
-        _heapPos[n] = _heapCount;
+        node.HeapPos = _heapCount;
         SiftUp(_heapCount++);
     }
 
@@ -240,11 +244,11 @@ public sealed class PathFinder
     private int PopMin()
     {
         int top = _heap[0].Cell;
-        _heapPos[top] = -1;
+        _nodes[top].HeapPos = -1;
         if (--_heapCount > 0)
         {
             _heap[0] = _heap[_heapCount];
-            _heapPos[_heap[0].Cell] = 0;
+            _nodes[_heap[0].Cell].HeapPos = 0;
             SiftDown(0);
         }
         return top;
@@ -258,11 +262,11 @@ public sealed class PathFinder
             int p = (i - 1) >> 1;
             if (!Before(item, _heap[p])) break;
             _heap[i] = _heap[p];
-            _heapPos[_heap[i].Cell] = i;
+            _nodes[_heap[i].Cell].HeapPos = i;
             i = p;
         }
         _heap[i] = item;
-        _heapPos[item.Cell] = i;
+        _nodes[item.Cell].HeapPos = i;
     }
 
     private void SiftDown(int i)
@@ -275,11 +279,11 @@ public sealed class PathFinder
             if (c + 1 < _heapCount && Before(_heap[c + 1], _heap[c])) c++;
             if (!Before(_heap[c], item)) break;
             _heap[i] = _heap[c];
-            _heapPos[_heap[i].Cell] = i;
+            _nodes[_heap[i].Cell].HeapPos = i;
             i = c;
         }
         _heap[i] = item;
-        _heapPos[item.Cell] = i;
+        _nodes[item.Cell].HeapPos = i;
     }
 
     /// <summary>

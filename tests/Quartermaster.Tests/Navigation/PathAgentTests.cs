@@ -50,6 +50,22 @@ public class PathAgentTests
         Assert.InRange(yaw, 35, 55);  // half a second at 90°/s
     }
 
+    [Theory]
+    [InlineData(true, 0.2f * 6f)]  // facing away it walks at a fifth of its speed while it turns
+    [InlineData(false, 6f)]        // told not to, it sets off at full speed backwards
+    public void AnAgentFacingAwayWalksSlowlyUntilItHasTurned(bool slowWhenTurning, float speedAfterASecond)
+    {
+        using var rig = new NavRig();
+        var a = rig.Agent(new Vector3(-8, 0, -6), speed: 6);
+        a.Acceleration = 100;
+        a.TurnSpeed = 20; // barely turns in a second
+        a.SlowWhenTurning = slowWhenTurning;
+        a.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2); // facing -X
+        a.SetDestination(new Vector3(8, 0, -6));
+        rig.Step(1);
+        Assert.InRange(a.Speed, speedAfterASecond * 0.95f, speedAfterASecond * 1.1f);
+    }
+
     [Fact]
     public void AnAgentFollowsAMovingTargetAndStopsWhenItStops()
     {
