@@ -97,12 +97,20 @@ public sealed class Animator : Component
     /// <summary>Starts a state or clip at once, without a blend.</summary>
     public void Play(string name, int layer = 0, float normalizedTime = 0f) => CrossFade(name, 0f, layer, normalizedTime);
 
-    /// <summary>Cross-fades a layer to a state (or, without such a state, to the clip of that name) over some seconds.</summary>
-    public void CrossFade(string name, float seconds, int layer = 0) => CrossFade(name, seconds, layer, 0f);
+    /// <summary>
+    /// Cross-fades a layer to a state (or, without such a state, to the clip of that name) over some seconds.
+    /// Asking for the state the layer already plays or fades to changes nothing, so it may be asked every frame.
+    /// </summary>
+    public void CrossFade(string name, float seconds, int layer = 0)
+    {
+        if ((uint)layer < (uint)_layers.Length && string.Equals(_layers[layer].current.name, name, StringComparison.Ordinal)) return;
+        CrossFade(name, seconds, layer, 0f);
+    }
 
     /// <summary>The same as <see cref="CrossFade(string, float, int)"/>: every blend time here is in seconds.</summary>
-    public void CrossFadeInFixedTime(string name, float seconds, int layer = 0) => CrossFade(name, seconds, layer, 0f);
+    public void CrossFadeInFixedTime(string name, float seconds, int layer = 0) => CrossFade(name, seconds, layer);
 
+    /// <summary>Cross-fades to a state started at a given point of its clip, even when it is the state playing now.</summary>
     public void CrossFade(string name, float seconds, int layer, float normalizedTime)
     {
         if (_figure is null) Rebuild();

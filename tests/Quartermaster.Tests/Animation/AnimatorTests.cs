@@ -67,6 +67,27 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AskingEveryFrameForTheClipPlayingKeepsItPlaying()
+    {
+        using var f = new AnimationFixture();
+        var a = f.Figure();
+        a.CrossFade("Swing", 0.2f);
+        var seen = new HashSet<int>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            a.CrossFade("Swing", 0.2f);
+            f.T.Frames(1);
+            seen.Add((int)(AnimationFixture.ArmDirection(a).Z * 10));
+        }
+        Assert.False(a.IsInTransition());
+        Assert.InRange(a.NormalizedTime(), 0.95f, 1.05f);
+        Assert.True(seen.Count > 10, "the arm swings on");
+        // Play starts it again from where it is told.
+        a.Play("Swing", 0, 0.25f);
+        Assert.Equal(0.25f, a.NormalizedTime());
+    }
+
+    [Fact]
     public void AnUnknownClipKeepsTheCurrentOneAndIsReportedOnce()
     {
         using var f = new AnimationFixture();
