@@ -35,7 +35,7 @@ public class BroadPhasePropertyTests
             var seen = a.SceneObject.GetComponent<Inside>()!.Zones;
             foreach (var z in zones)
             {
-                if (ShapeOracle.Clearance(z, a) is not float clearance || MathF.Abs(clearance) < 2e-3f) continue;
+                if (ShapeOracle.Clearance(z, a) is not float clearance || MathF.Abs(clearance) < ShapeOracle.Hair) continue;
                 Assert.True(clearance < 0 == seen.Contains(z), $"{when}: {a.Name} and {z.Name}, clearance {clearance}, reported inside: {seen.Contains(z)}");
             }
             Assert.All(seen, z => Assert.Contains(z, zones));

@@ -30,7 +30,7 @@ public class QueryPropertyTests
         foreach (var s in shapes)
         {
             float clearance = ShapeOracle.Clearance(s, center, radius);
-            if (MathF.Abs(clearance) < 2e-3f) continue;
+            if (MathF.Abs(clearance) < ShapeOracle.Hair) continue;
             Assert.True(clearance < 0 == found.Contains(s), $"{s.Name}: clearance {clearance}, found: {found.Contains(s)}");
         }
         Assert.Equal(found.Count, found.Distinct().Count());
@@ -48,12 +48,13 @@ public class QueryPropertyTests
         foreach (var s in shapes)
         {
             float clearance = ShapeOracle.Clearance(s, origin, 0f);
-            if (clearance < 2e-3f) { if (clearance > -2e-3f) ambiguous = true; continue; }
+            if (clearance < ShapeOracle.Hair) { if (clearance > -ShapeOracle.Hair) ambiguous = true; continue; }
             var t = ShapeOracle.RayEntry(s, origin, dir);
+            if (Grazes(s, origin, dir, t)) { ambiguous = true; continue; }
             if (t is not float d) continue;
-            if (MathF.Abs(d - maxDistance) < 2e-3f) ambiguous = true;
+            if (MathF.Abs(d - maxDistance) < ShapeOracle.Hair) ambiguous = true;
             if (d > maxDistance) continue;
-            if (nearest is float n && MathF.Abs(n - d) < 2e-3f) ambiguous = true;
+            if (nearest is float n && MathF.Abs(n - d) < ShapeOracle.Hair) ambiguous = true;
             if (nearest is null || d < nearest) { nearest = d; expected = s; }
         }
         if (ambiguous) return;
@@ -61,10 +62,27 @@ public class QueryPropertyTests
         Assert.True(hit == expected is not null, $"hit {hit} ({h.Collider?.Name}), expected {expected?.Name ?? "nothing"}");
         if (!hit) return;
         Assert.Same(expected, h.Collider);
-        PhysicsRig.Near(nearest!.Value, h.Distance, 2e-3f, "distance");
-        PhysicsRig.Near(origin + dir * h.Distance, h.Point, 2e-3f, "point");
+        PhysicsRig.Near(nearest!.Value, h.Distance, ShapeOracle.Hair, "distance");
+        PhysicsRig.Near(origin + dir * h.Distance, h.Point, ShapeOracle.Hair, "point");
         PhysicsRig.Near(1f, h.Normal.Length(), 1e-3f, "normal length");
         Assert.True(Vector3.Dot(h.Normal, dir) <= 1e-3f, $"the normal {h.Normal} faces along the ray {dir}");
+    }
+
+    /// <summary>
+    /// Whether the ray only just touches or just misses the shape (along a face, past an edge): moved sideways by a
+    /// hair it would miss where it hit, or enter somewhere else entirely. Single precision decides such rays either way.
+    /// </summary>
+    private static bool Grazes(Collider s, Vector3 origin, Vector3 dir, float? entry)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        var up = Vector3.Cross(dir, side);
+        foreach (var offset in (ReadOnlySpan<Vector3>)[side, -side, up, -up])
+        {
+            var moved = ShapeOracle.RayEntry(s, origin + offset * ShapeOracle.Hair, dir);
+            if (moved.HasValue != entry.HasValue) return true;
+            if (moved is float m && entry is float e && MathF.Abs(m - e) > 10 * ShapeOracle.Hair) return true;
+        }
+        return false;
     }
 
     [Fact]

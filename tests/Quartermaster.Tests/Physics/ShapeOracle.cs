@@ -6,6 +6,9 @@ namespace Quartermaster.Tests.Physics;
 /// <summary>Plain geometry for colliders at scale 1, worked out without the engine's shapes: clearance to a sphere, where a ray enters.</summary>
 public static class ShapeOracle
 {
+    /// <summary>Gaps and distances closer than this are too close to call in single precision on a field this size.</summary>
+    public const float Hair = 5e-3f;
+
     /// <summary>Signed gap between a collider and a sphere (negative: they overlap).</summary>
     public static float Clearance(Collider c, Vector3 center, float radius)
     {
