@@ -89,6 +89,9 @@ public sealed class Animator : Component
     /// <summary>The clip the base layer plays now (the state's name for a state machine); null when none.</summary>
     public string? GetCurrentAnimationName() => CurrentStateName(0);
 
+    /// <summary>The clip the layer's current state plays (its first, for a state that mixes two); null when none.</summary>
+    public AnimationClip? CurrentClip(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].current.clip?.Clip : null;
+
     public bool IsInTransition(int layer = 0) => (uint)layer < (uint)_layers.Length && _layers[layer].fading;
 
     /// <summary>How far the current state has played: 1 per run through its clip.</summary>

@@ -175,6 +175,23 @@ public class RagdollTests
     }
 
     [Fact]
+    public void PartCollidersFollowTheLooseBodyOnTheirLayer()
+    {
+        using var f = new RagdollFixture();
+        const int ragdollLayer = 9;
+        var colliders = f.Ragdoll.AddPartColliders(ragdollLayer);
+        Assert.Equal(7, colliders.Count); // hips, torso, head, two arms and two legs; the helmet and the rifle ride on them
+        f.Ragdoll.GoLoose(new Vector3(0, 1, -3));
+        f.T.Step(3f);
+        var head = f.Figure.Part("Head")!.Position;
+        Assert.True(head.Y < 0.6f, "lying down");
+        var found = new List<Collider>();
+        PhysicsWorld.Current.OverlapSphere(head + new Vector3(0, 0.1f, 0), 0.1f, found, 1 << ragdollLayer);
+        Assert.Contains(found, c => c.SceneObject.Name == "Head");
+        Assert.True(f.Ragdoll.IsResting, "its own colliders do not hold it up or push it about");
+    }
+
+    [Fact]
     public void ItRestsOnThePhysicsGroundWhereverThatIs()
     {
         using var f = new RagdollFixture(new Vector3(0, 2, 0));

@@ -101,6 +101,30 @@ public sealed class Ragdoll : Component
     /// <summary>The root has been put under another object than its own figure.</summary>
     public bool RootIsElsewhere => Root is { } r && _rootHome is not null && !ReferenceEquals(r.Parent, _rootHome);
 
+    /// <summary>
+    /// Gives every body's part a capsule collider matching its body, on a layer (so a stretcher's or a bed's
+    /// trigger can find the figure by touching it); fills and returns the list of the colliders made.
+    /// </summary>
+    public List<CapsuleCollider> AddPartColliders(int layer, bool isTrigger = true, List<CapsuleCollider>? into = null)
+    {
+        into ??= new List<CapsuleCollider>();
+        if (!EnsureBuilt()) return into;
+        var rig = figure!.Rig!;
+        for (int b = 0; b < bodies.count; b++)
+        {
+            var part = figure.parts[bodies.part[b]]!;
+            var data = rig.Parts[bodies.part[b]];
+            part.SceneObject.Layer = layer;
+            var c = part.SceneObject.AddComponent<CapsuleCollider>();
+            c.IsTrigger = isTrigger;
+            c.Radius = bodies.radius[b];
+            c.Height = data.Tip.Length() + 2f * bodies.radius[b];
+            c.Center = bodies.com[b];
+            into.Add(c);
+        }
+        return into;
+    }
+
     /// <summary>Goes fully loose at once and gives every body a velocity change (a fall's push).</summary>
     public void GoLoose(Vector3 velocityChange = default)
     {
