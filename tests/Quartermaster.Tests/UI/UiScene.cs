@@ -24,17 +24,8 @@ internal sealed class UiScene : IDisposable
 
     public void Resize(float width, float height) => Test.World.Input.ScreenSize = new Vector2(width, height);
 
-    public static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var o = SceneObject.CreateChild(name, parent);
-        var rt = o.AddComponent<RectTransform>();
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot;
-        rt.SizeDelta = sizeDelta;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+    public static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta) =>
+        UiBuild.Rect(name, parent, anchorMin, anchorMax, pivot, position, sizeDelta);
 
     /// <summary>A centre-anchored image.</summary>
     public UiImage Image(string name, Vector2 position, Vector2 size, Color color, Transform? parent = null)
