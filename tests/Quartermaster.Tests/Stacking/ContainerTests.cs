@@ -82,7 +82,7 @@ public class ContainerTests
             for (int i = 0; i < 5; i++)
             {
                 var item = restored.AllStackObjects[i];
-                Assert.Equal(0.5f * i, item.Transform.LocalPosition.Y, 4);
+                Assert.Equal(w.HeightOf(StackObjectType.Meat) * i, item.Transform.LocalPosition.Y, 4);
                 Assert.False(item.IsMoving);
             }
         }

@@ -20,24 +20,25 @@ public class LayoutTests
         var owner = w.MakeOwner<CountingSingle>("Back");
         var c = owner.Container;
         var layout = owner.SceneObject.GetComponent<CountingSingle>()!;
-        c.AddObjectByType(StackObjectType.Meat, null);       // 0.5 high
-        c.AddObjectByType(StackObjectType.RifleBullet, null); // 0.3
-        c.AddObjectByType(StackObjectType.Hamburger, null);   // 0.4
+        float meat = w.HeightOf(StackObjectType.Meat), bullet = w.HeightOf(StackObjectType.RifleBullet);
+        c.AddObjectByType(StackObjectType.Meat, null);
+        c.AddObjectByType(StackObjectType.RifleBullet, null);
+        c.AddObjectByType(StackObjectType.Hamburger, null);
         Assert.True(layout.IsOrderPending);
         w.Frames(1);
         Assert.Equal(1, layout.Orders);
-        Assert.Equal(new[] { 0f, 0.5f, 0.8f }, Heights(c), new FloatComparer());
+        Assert.Equal(new[] { 0f, meat, meat + bullet }, Heights(c), new FloatComparer());
 
         // The items jump there and end exactly in place, scale back to 1.
         w.Step(1f);
         var top = c.AllStackObjects[2];
-        Assert.Equal(new Vector3(0, 0.8f, 0), top.Transform.LocalPosition, new VectorComparer());
+        Assert.Equal(new Vector3(0, meat + bullet, 0), top.Transform.LocalPosition, new VectorComparer());
         Assert.Equal(Vector3.One, top.Transform.LocalScale, new VectorComparer());
 
         // Taking the middle one re-lays only the item whose slot changed.
         c.RemoveStackObject(c.AllStackObjects[1]);
         w.Frames(1);
-        Assert.Equal(new[] { 0f, 0.5f }, Heights(c), new FloatComparer());
+        Assert.Equal(new[] { 0f, meat }, Heights(c), new FloatComparer());
     }
 
     [Fact]
@@ -103,7 +104,7 @@ public class LayoutTests
         Assert.Same(a, layout.first);
         Assert.Same(b, layout.second);
         Assert.Same(cc, layout.third);
-        Assert.Equal(new Vector3(0, 0.4f, 0), cc.TargetLocalPos, new VectorComparer()); // above A by its own height
+        Assert.Equal(new Vector3(0, w.HeightOf(StackObjectType.Hamburger), 0), cc.TargetLocalPos, new VectorComparer()); // above A by its own height
         Assert.Same(cc, table.seat[0].stackObjectBehaviour);
         Assert.Same(b, table.seat[1].stackObjectBehaviour);
         Assert.Same(a, table.seat[2].stackObjectBehaviour);

@@ -3,17 +3,9 @@ using Engine;
 
 namespace Quartermaster.Tests.Stacking;
 
-/// <summary>A world with an item pool (one template per kind), a level clock, and helpers to make containers, stations and a player.</summary>
+/// <summary>A world with the game's item pool, a level clock, and helpers to make containers, stations and the player.</summary>
 public sealed class StackingWorld : IDisposable
 {
-    public static readonly StackObjectType[] ItemKinds =
-    {
-        StackObjectType.Money, StackObjectType.Hamburger, StackObjectType.RifleBullet, StackObjectType.ArtilleryBullet,
-        StackObjectType.Meat, StackObjectType.RifleBullet2, StackObjectType.ArtilleryBullet2, StackObjectType.MedicalKit, StackObjectType.Oil,
-        StackObjectType.Progress, StackObjectType.UnlockSickedNumber, StackObjectType.UnlockFoodTableNumber,
-        StackObjectType.UnlockRifleBulletTableNumber, StackObjectType.UnlockArtilleryBulletTableNumber,
-    };
-
     public EngineHost Host { get; }
     public World World => Host.World;
     public string DataDir { get; }
@@ -24,33 +16,24 @@ public sealed class StackingWorld : IDisposable
     {
         DataDir = dataDir ?? TempDir.Create();
         Host = new EngineHost(new WorldOptions { DataDir = DataDir, LogToConsole = false, MaximumDeltaTime = maximumDeltaTime }, frameTime);
+        // The player's figure plays the game's rigs and clips.
+        var game = new ResourceRegistry();
+        game.RegisterEmbedded(typeof(GameContent).Assembly);
+        foreach (var path in game.Paths)
+            if (path.StartsWith("Animation/", StringComparison.Ordinal)) World.Resources.RegisterBytes(path, () => game.LoadBytes(path)!);
+        FigureContent.Register(World);
         var poolObject = new SceneObject("StackObjectsManager");
         poolObject.SetActive(false);
         var pool = poolObject.AddComponent<StackObjectsManager>();
-        foreach (var kind in ItemKinds) pool.stackObjectTemplates.Add(MakeTemplate(kind, HeightOf(kind)));
+        foreach (var kind in ItemTemplates.ItemKinds) pool.stackObjectTemplates.Add(ItemTemplates.Build(kind));
         poolObject.SetActive(true);
         Pool = pool;
         // The level clock starts at 0: the first second snaps items into place.
         if (animate) LevelManager.YInstance.gameTime = 5f;
     }
 
-    public static float HeightOf(StackObjectType kind) => kind switch
-    {
-        StackObjectType.Meat => 0.5f,
-        StackObjectType.RifleBullet => 0.3f,
-        StackObjectType.Hamburger => 0.4f,
-        _ => 0.25f,
-    };
-
-    private static StackObjectBehaviour MakeTemplate(StackObjectType kind, float height)
-    {
-        var t = SceneObject.CreateTemplate(kind.ToString());
-        var item = t.AddComponent<StackObjectBehaviour>();
-        item.type = kind;
-        item.height = height;
-        t.AddComponent<MeshRenderer>();
-        return item;
-    }
+    /// <summary>How high an item of a kind stacks, from the game's own template.</summary>
+    public float HeightOf(StackObjectType kind) => Pool.stackObjectTemplates.First(t => t.type == kind).height;
 
     public void Step(float seconds) => Host.Step(seconds);
     public void Frames(int n) => Host.StepFrames(n);
@@ -63,32 +46,12 @@ public sealed class StackingWorld : IDisposable
     public TestOwner MakeOwner(string id, Action<StackObjectsContainerBehaviour>? configure = null, bool init = true) =>
         MakeOwner<ContainerAttachmentBase>(id, configure, init);
 
-    /// <summary>The player: layer 8, a kinematic body with a capsule, a child "Container" with a single stack that hides money and counters.</summary>
+    /// <summary>The game's player (the content template), standing at a point, with a stack of a given size.</summary>
     public PlayerBehaviour MakePlayer(Vector3 position, int capacity = 10)
     {
-        var p = new SceneObject("Player") { Layer = 8 };
-        p.SetActive(false);
-        p.Transform.Position = position;
-        var body = p.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        var capsule = p.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        var player = p.AddComponent<PlayerBehaviour>();
-        var holder = SceneObject.CreateChild("Container", p.Transform);
-        var c = holder.AddComponent<StackObjectsContainerBehaviour>();
-        c.capacity = capacity;
-        c.hideTypeList.AddRange(new[]
-        {
-            StackObjectType.Money, StackObjectType.Progress, StackObjectType.UnlockSickedNumber, StackObjectType.UnlockFoodTableNumber,
-            StackObjectType.UnlockRifleBulletTableNumber, StackObjectType.UnlockArtilleryBulletTableNumber,
-            StackObjectType.RifleSoldierAmount, StackObjectType.MedicSoldierAmount, StackObjectType.ArtillerySoldierAmount,
-        });
-        holder.AddComponent<ContainerOrderAttachmentSingle>();
+        var player = PlayerTemplate.Build(position);
         // The capacity upgrade sets the stack size on the first frame; the test's capacity wins after it.
-        p.AddComponent<FixedCapacity>().Capacity = capacity;
-        p.SetActive(true);
+        player.SceneObject.AddComponent<FixedCapacity>().Capacity = capacity;
         return player;
     }
 

@@ -36,25 +36,9 @@ public sealed class CostBoxWorld : IDisposable
     /// <summary>Builds the box for a node with a price in money units; configure runs before the box is initialised.</summary>
     public CostBoxBehaviour MakeBox(int units, Action<CostBoxBehaviour>? configure = null, string id = "Box")
     {
-        var o = new SceneObject("CostBox_" + id);
-        o.SetActive(false);
-        o.Transform.Position = BoxAt;
-        var station = o.AddComponent<UnlockObjectBaseBehaviour>();
-        var trigger = o.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2, 2, 2);
-        trigger.Center = new Vector3(0, 1, 0);
-        var holder = SceneObject.CreateChild("Container", o.Transform);
-        var c = holder.AddComponent<StackObjectsContainerBehaviour>();
-        c.capacity = 1000;
-        c.hideTypeList.Add(StackObjectType.Money);
-        station.container = c;
-        var box = o.AddComponent<CostBoxBehaviour>();
-        box.costObjectType = StackObjectType.Money;
-        box.costValueText = SceneObject.CreateChild("Label", o.Transform).AddComponent<TextLabel3D>();
-        box.cost = SceneObject.CreateChild("Cost", o.Transform);
-        var lockSign = SceneObject.CreateChild("Lock", o.Transform).AddComponent<TextLabel3D>();
-        box.lockObject = lockSign;
+        // The game's price box; its label shows dollars, the node counts money units.
+        var station = StationTemplates.PriceBox(null, "CostBox_" + id, BoxAt, units * 10);
+        var box = station.SceneObject.GetComponent<CostBoxBehaviour>()!;
         configure?.Invoke(box);
         Node = new UnlockObjectData { id = id, completeConditionValueType = StackObjectType.Money, completeConditionValue = units, unlockObjectBaseBehaviour = station };
         station.data = Node;

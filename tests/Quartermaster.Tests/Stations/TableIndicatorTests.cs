@@ -8,17 +8,11 @@ public class TableIndicatorTests
 {
     private static (Table table, StackObjectsContainerBehaviour container) MakeTable()
     {
-        var o = new SceneObject("FoodTable");
-        o.SetActive(false);
-        var station = o.AddComponent<UnlockObjectBaseBehaviour>();
-        var c = SceneObject.CreateChild("Container", o.Transform).AddComponent<StackObjectsContainerBehaviour>();
-        c.capacity = 4;
-        station.container = c;
-        var table = o.AddComponent<Table>();
-        table.needMaterial = SceneObject.CreateChild("NeedMaterial", o.Transform);
-        var label = SceneObject.CreateChild("Number", o.Transform);
-        table.materialNumber = label;
-        table.materialNumberText = label.AddComponent<TextLabel3D>();
+        // The game's food table, with the bring-material marker the base does not give it yet.
+        var station = StationTemplates.Build(StationTemplates.FoodTable, null, "FoodTable", System.Numerics.Vector3.Zero);
+        var c = station.container!;
+        var table = station.SceneObject.GetComponent<Table>()!;
+        table.needMaterial = SceneObject.CreateChild("NeedMaterial", station.Transform);
         station.Show();
         return (table, c);
     }

@@ -24,18 +24,13 @@ internal sealed class UiScene : IDisposable
 
     public void Resize(float width, float height) => Test.World.Input.ScreenSize = new Vector2(width, height);
 
+    /// <summary>A placed rectangle, built the way the game's interface builds its own.</summary>
     public static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta) =>
         UiBuild.Rect(name, parent, anchorMin, anchorMax, pivot, position, sizeDelta);
 
-    /// <summary>A centre-anchored image.</summary>
-    public UiImage Image(string name, Vector2 position, Vector2 size, Color color, Transform? parent = null)
-    {
-        var half = new Vector2(0.5f, 0.5f);
-        var rt = Element(name, parent ?? Canvas.Transform, half, half, half, position, size);
-        var img = rt.SceneObject.AddComponent<UiImage>();
-        img.Color = color;
-        return img;
-    }
+    /// <summary>A centre-anchored plain image.</summary>
+    public UiImage Image(string name, Vector2 position, Vector2 size, Color color, Transform? parent = null) =>
+        UiBuild.Image(UiBuild.Centred(name, parent ?? Canvas.Transform, position, size), UiShape.Rect, color);
 
     public UiButton Button(string name, Vector2 position, Vector2 size, Transform? parent = null, Action? onClick = null)
     {

@@ -16,9 +16,9 @@ public static class JoyStickPanelBuilder
         // Nothing of the joystick takes the pointer: a press is judged against the rest of the interface.
         var back = UiBuild.Centred(JoyStickPanel.JoyStickBackPath, root.Transform, default, UiLayout.StickBaseSize);
         UiBuild.Image(back, UiShape.Circle, UiPalette.StickBase, raycastTarget: false);
-        var shadow = UiBuild.Centred("StickShadow", back.Transform, JoyStickPanel.StickShadowOffset, UiLayout.StickSize);
+        var shadow = UiBuild.Centred(UiBuild.Leaf(JoyStickPanel.StickShadowPath), back.Transform, JoyStickPanel.StickShadowOffset, UiLayout.StickSize);
         UiBuild.Image(shadow, UiShape.Circle, UiPalette.StickShadow, raycastTarget: false);
-        var stick = UiBuild.Centred("Stick", back.Transform, default, UiLayout.StickSize);
+        var stick = UiBuild.Centred(UiBuild.Leaf(JoyStickPanel.StickPath), back.Transform, default, UiLayout.StickSize);
         UiBuild.Image(stick, UiShape.Circle, UiPalette.Stick, raycastTarget: false);
         return root;
     }

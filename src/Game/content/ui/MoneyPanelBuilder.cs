@@ -10,14 +10,14 @@ public static class MoneyPanelBuilder
     {
         var top = new Vector2(0.5f, 1f);
         var panelRect = UiBuild.Rect(nameof(StackObjectsAmountPanel), parent, top, top, top, UiLayout.MoneyPanelTopOffset, UiLayout.MoneyPanelSize);
-        var amount = UiBuild.Fill("MoneyAmount", panelRect.Transform);
+        var amount = UiBuild.Fill(UiBuild.Leaf(StackObjectsAmountPanelComponents.MoneyAmountPath), panelRect.Transform);
 
         var shadow = UiBuild.Fill("MoneyShadow", amount.Transform);
         shadow.AnchoredPosition = UiLayout.MoneyShadowOffset;
         UiBuild.Image(shadow, UiShape.Rounded, UiPalette.PlateShadow, UiLayout.MoneyPlateRadius, raycastTarget: false);
         shadow.SceneObject.AddComponent<UIPanelIgnoreComponent>();
 
-        var back = UiBuild.Fill("MoneyBlackBack", amount.Transform);
+        var back = UiBuild.Fill(UiBuild.Leaf(StackObjectsAmountPanelComponents.MoneyBlackBackPath), amount.Transform);
         UiBuild.Image(back, UiShape.Rounded, UiPalette.Plate, UiLayout.MoneyPlateRadius);
 
         var left = new Vector2(0f, 0.5f);
@@ -27,7 +27,7 @@ public static class MoneyPanelBuilder
         UiBuild.Image(under, UiShape.Rounded, UiPalette.BillBack, 9, raycastTarget: false);
         under.SceneObject.AddComponent<UIPanelIgnoreComponent>();
 
-        var icon = UiBuild.Rect("MoneyIcon", amount.Transform, left, left, UiBuild.Centre, UiLayout.MoneyIconCentre, UiLayout.MoneyIconSize);
+        var icon = UiBuild.Rect(UiBuild.Leaf(StackObjectsAmountPanelComponents.MoneyIconPath), amount.Transform, left, left, UiBuild.Centre, UiLayout.MoneyIconCentre, UiLayout.MoneyIconSize);
         UiBuild.Image(icon, UiShape.Rounded, UiPalette.BillLight, 9);
         var inner = UiBuild.Centred("Inner", icon.Transform, default, UiLayout.MoneyIconSize - new Vector2(14, 14));
         UiBuild.Image(inner, UiShape.Rounded, UiPalette.BillDark, 6, raycastTarget: false);
@@ -37,7 +37,7 @@ public static class MoneyPanelBuilder
         UiBuild.Label(mark, "$", 24, TextAlign.MiddleCenter, UiPalette.BillDark, Color.Clear);
         foreach (var t in new[] { inner, seal, mark }) t.SceneObject.AddComponent<UIPanelIgnoreComponent>();
 
-        var text = UiBuild.Fill("MoneyAmountText", amount.Transform);
+        var text = UiBuild.Fill(UiBuild.Leaf(StackObjectsAmountPanelComponents.MoneyAmountTextPath), amount.Transform);
         text.OffsetMin = new Vector2(UiLayout.MoneyTextLeft, 0);
         text.OffsetMax = new Vector2(-UiLayout.MoneyTextRight, 0);
         UiBuild.Label(text, string.Format(StackObjectsAmountPanel.MoneyFormat, 0), UiLayout.MoneyFontSize, TextAlign.MiddleLeft, UiPalette.Text, UiPalette.TextOutline);

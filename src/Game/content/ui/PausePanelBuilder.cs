@@ -10,13 +10,13 @@ public static class PausePanelBuilder
         var backdrop = UiBuild.Fill(PausePanelComponents.BackdropPath, rect.Transform);
         UiBuild.Image(backdrop, UiShape.Rect, UiPalette.Dim); // takes the pointer, so nothing behind reacts
 
-        var window = UiBuild.Centred("Window", rect.Transform, default, UiLayout.PauseWindowSize);
+        var window = UiBuild.Centred(PausePanelComponents.WindowPath, rect.Transform, default, UiLayout.PauseWindowSize);
         UiBuild.Image(window, UiShape.Rounded, UiPalette.WindowPlate, UiLayout.PauseWindowRadius);
         var title = UiBuild.Centred("Title", window.Transform, UiLayout.PauseTitleCentre, new System.Numerics.Vector2(UiLayout.PauseWindowSize.X, 80));
         UiBuild.Label(title, "PAUSED", UiLayout.PauseTitleFontSize, TextAlign.MiddleCenter, UiPalette.Text, UiPalette.TextOutline);
-        var resume = UiBuild.Centred("ResumeButton", window.Transform, UiLayout.PauseResumeCentre, UiLayout.PauseButtonSize);
+        var resume = UiBuild.Centred(UiBuild.Leaf(PausePanelComponents.ResumeButtonPath), window.Transform, UiLayout.PauseResumeCentre, UiLayout.PauseButtonSize);
         UiBuild.Button(resume, UiPalette.ResumeButton, "RESUME", UiLayout.PauseButtonFontSize, UiLayout.PauseButtonSize.Y / 2);
-        var quit = UiBuild.Centred("QuitButton", window.Transform, UiLayout.PauseQuitCentre, UiLayout.PauseButtonSize);
+        var quit = UiBuild.Centred(UiBuild.Leaf(PausePanelComponents.QuitButtonPath), window.Transform, UiLayout.PauseQuitCentre, UiLayout.PauseButtonSize);
         UiBuild.Button(quit, UiPalette.QuitButton, "QUIT", UiLayout.PauseButtonFontSize, UiLayout.PauseButtonSize.Y / 2);
 
         var panel = rect.SceneObject.AddComponent<PausePanel>();

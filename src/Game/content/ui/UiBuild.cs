@@ -7,6 +7,9 @@ public static class UiBuild
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The name of the last node of a path ("Window/QuitButton" gives "QuitButton"): panels find their nodes by the paths they are built from.</summary>
+    public static string Leaf(string path) => path[(path.LastIndexOf('/') + 1)..];
+
     public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
         var o = SceneObject.CreateChild(name, parent);

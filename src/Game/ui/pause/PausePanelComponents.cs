@@ -4,8 +4,9 @@ using Ubo;
 /// <summary>The pause panel's child controls, found by path.</summary>
 public class PausePanelComponents : UIPanel, IUIPanelComponents
 {
-    public const string ResumeButtonPath = "Window/ResumeButton";
-    public const string QuitButtonPath = "Window/QuitButton";
+    public const string WindowPath = "Window";
+    public const string ResumeButtonPath = WindowPath + "/ResumeButton";
+    public const string QuitButtonPath = WindowPath + "/QuitButton";
     public const string BackdropPath = "Backdrop";
 
     public UiButton? ResumeButtonBtn;
