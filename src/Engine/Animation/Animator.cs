@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private AnimatorController? _controller;
+    [SerializeField] private AnimatorController? _controller;
     private Figure? _figure;
     private AnimationSystem? _system;
     internal int systemIndex = -1;
@@ -21,10 +21,10 @@ public sealed class Animator : Component
     private string _lastMissing = "";
 
     /// <summary>A disabled animator holds the last pose it showed (a ragdoll or a script may take over).</summary>
-    public bool Enabled { get; set; } = true;
+    [field: SerializeField] public bool Enabled { get; set; } = true;
 
     /// <summary>Multiplies every state's playback speed.</summary>
-    public float Speed { get; set; } = 1f;
+    [field: SerializeField] public float Speed { get; set; } = 1f;
 
     /// <summary>The state machine; null plays clips by name only. Setting it starts every layer in its default state.</summary>
     public AnimatorController? Controller
@@ -167,7 +167,11 @@ public sealed class Animator : Component
     {
         if (!IsAttached) return;
         _figure = SceneObject.GetComponent<Figure>();
-        if (_figure is not null) _figure.animator = this;
+        if (_figure is not null)
+        {
+            _figure.animator = this;
+            _figure.EnsureBound();
+        }
         int parts = _figure?.PartCount ?? 0;
         _delta = new Quaternion[parts];
         _deltaOffset = new Vector3[parts];

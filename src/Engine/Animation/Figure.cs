@@ -8,11 +8,12 @@ namespace Engine;
 /// </summary>
 public sealed class Figure : Component
 {
-    private FigureRig? _rig;
+    [SerializeField] private FigureRig? _rig;
     internal Transform?[] parts = Array.Empty<Transform?>();
     internal int[] parents = Array.Empty<int>();
-    internal Vector3[] restPosition = Array.Empty<Vector3>();
-    internal Quaternion[] restRotation = Array.Empty<Quaternion>();
+    // The rest pose is scene data: a copy of a figure keeps its original's rest pose, whatever pose that one shows.
+    [SerializeField] internal Vector3[] restPosition = Array.Empty<Vector3>();
+    [SerializeField] internal Quaternion[] restRotation = Array.Empty<Quaternion>();
     // The pose to show this frame, as local rotations and positions of the parts.
     internal Quaternion[] poseRotation = Array.Empty<Quaternion>();
     internal Vector3[] posePosition = Array.Empty<Vector3>();
@@ -38,14 +39,26 @@ public sealed class Figure : Component
     }
 
     /// <summary>Finds the parts again (after parts were added or renamed) and takes the rest pose afresh.</summary>
-    public void Bind()
+    public void Bind() => BindParts(captureRest: true);
+
+    /// <summary>Finds the parts if that has not been done on this copy yet (a copy of a template keeps the template's rest pose).</summary>
+    internal void EnsureBound()
+    {
+        if (_rig is null || parts.Length == _rig.Count) return;
+        BindParts(captureRest: restPosition.Length != _rig.Count || restRotation.Length != _rig.Count);
+    }
+
+    private void BindParts(bool captureRest)
     {
         var rig = _rig;
         int n = rig?.Count ?? 0;
         parts = new Transform?[n];
         parents = new int[n];
-        restPosition = new Vector3[n];
-        restRotation = new Quaternion[n];
+        if (captureRest)
+        {
+            restPosition = new Vector3[n];
+            restRotation = new Quaternion[n];
+        }
         poseRotation = new Quaternion[n];
         posePosition = new Vector3[n];
         for (int i = 0; i < n; i++)
@@ -53,14 +66,19 @@ public sealed class Figure : Component
             var t = FindDeep(Transform, rig!.Parts[i].Name);
             parts[i] = t;
             parents[i] = rig.ParentOf(i);
-            restPosition[i] = t?.LocalPosition ?? Vector3.Zero;
-            restRotation[i] = t?.LocalRotation ?? Quaternion.Identity;
+            if (captureRest)
+            {
+                restPosition[i] = t?.LocalPosition ?? Vector3.Zero;
+                restRotation[i] = t?.LocalRotation ?? Quaternion.Identity;
+            }
             poseRotation[i] = restRotation[i];
             posePosition[i] = restPosition[i];
         }
         animator?.OnFigureBound();
         ragdoll?.OnFigureBound();
     }
+
+    internal override void EngineAwake() => EnsureBound();
 
     /// <summary>Puts every part back in its rest pose.</summary>
     public void ResetPose()

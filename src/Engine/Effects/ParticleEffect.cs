@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
-    private string _template = "";
+    [SerializeField] private string _template = "";
     private EffectTemplate? _resolved;
     private ParticleWorld? _world;
     internal int slot = -1;
@@ -27,10 +27,10 @@ public sealed class ParticleEffect : Component
     /// Starts on its own whenever the object becomes active, at the next particle step: whoever took the object
     /// out of a pool may still place and scale it in the same frame.
     /// </summary>
-    public bool PlayOnEnable { get; set; } = true;
+    [field: SerializeField] public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Scales sizes, speeds and spread distance (times the object's own scale).</summary>
-    public float Scale { get; set; } = 1f;
+    [field: SerializeField] public float Scale { get; set; } = 1f;
 
     /// <summary>Running or about to start: giving off particles at its rate (a burst-only effect stops as soon as it has burst).</summary>
     public bool IsPlaying => _playing || _startPending;

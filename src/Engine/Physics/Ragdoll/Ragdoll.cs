@@ -26,26 +26,26 @@ public sealed class Ragdoll : Component
     private Quaternion _lastHomeRotation;
 
     /// <summary>Linear and angular damping per second.</summary>
-    public float Damping { get; set; } = 0.4f;
-    public float AngularDamping { get; set; } = 2f;
+    [field: SerializeField] public float Damping { get; set; } = 0.4f;
+    [field: SerializeField] public float AngularDamping { get; set; } = 2f;
     /// <summary>Share of the pressing into the ground that is taken from the sliding along it.</summary>
-    public float Friction { get; set; } = 0.8f;
+    [field: SerializeField] public float Friction { get; set; } = 0.8f;
     /// <summary>Speeds are capped, so a push however hard never throws a body off the map.</summary>
-    public float MaxSpeed { get; set; } = 10f;
+    [field: SerializeField] public float MaxSpeed { get; set; } = 10f;
     /// <summary>After this many seconds loose the damping rises steeply, so the body settles whatever it lies on.</summary>
-    public float SettleTime { get; set; } = 3f;
+    [field: SerializeField] public float SettleTime { get; set; } = 3f;
     /// <summary>Layers whose solid boxes the loose bodies bump into (walls, tables, crates); all by default.</summary>
-    public int CollisionMask { get; set; } = PhysicsWorld.AllLayers;
+    [field: SerializeField] public int CollisionMask { get; set; } = PhysicsWorld.AllLayers;
 
     /// <summary>Below this point speed for <see cref="RestDelay"/> seconds, the ragdoll stops stepping.</summary>
-    public float RestSpeed { get; set; } = 0.2f;
-    public float RestDelay { get; set; } = 0.35f;
+    [field: SerializeField] public float RestSpeed { get; set; } = 0.2f;
+    [field: SerializeField] public float RestDelay { get; set; } = 0.35f;
 
     /// <summary>
     /// How fast, in radians a second, a figure that goes loose starts to topple backwards about its feet: a body
     /// standing straight would otherwise stay balanced on its legs.
     /// </summary>
-    public float Topple { get; set; } = 1.2f;
+    [field: SerializeField] public float Topple { get; set; } = 1.2f;
 
     /// <summary>0 shows the animated pose, 1 the physical one. Going above 0 from 0 looses the bodies from the pose shown.</summary>
     public float Weight
@@ -236,6 +236,7 @@ public sealed class Ragdoll : Component
         figure ??= SceneObject.GetComponent<Figure>();
         if (figure?.Rig is null) return false;
         figure.ragdoll = this;
+        figure.EnsureBound();
         bodies.Build(figure);
         _rootHome = bodies.count > 0 ? figure.parts[bodies.part[0]]!.Parent : null;
         _built = true;
