@@ -34,13 +34,15 @@ public static class ShapeOracle
 
     /// <summary>
     /// A signed gap between two colliders where plain geometry has one: a sphere against anything, two boxes
-    /// (the widest gap over the separating axes: positive apart, negative overlapping), two capsules; null otherwise.
+    /// (the widest gap over the separating axes: positive apart, negative overlapping), a capsule and a box or another capsule.
     /// </summary>
     public static float? Clearance(Collider a, Collider b)
     {
         if (a is SphereCollider sa) return Clearance(b, sa.Transform.TransformPoint(sa.Center), sa.Radius);
         if (b is SphereCollider sb) return Clearance(a, sb.Transform.TransformPoint(sb.Center), sb.Radius);
         if (a is BoxCollider ba && b is BoxCollider bb) return BoxGap(ba, bb);
+        if (a is BoxCollider bx && b is CapsuleCollider kc) return CapsuleBoxGap(kc, bx);
+        if (a is CapsuleCollider kd && b is BoxCollider by) return CapsuleBoxGap(kd, by);
         if (a is CapsuleCollider ka && b is CapsuleCollider kb)
         {
             var (a0, a1) = Segment(ka);
@@ -48,6 +50,20 @@ public static class ShapeOracle
             return SegmentDistance(a0, a1, b0, b1) - ka.Radius - kb.Radius;
         }
         return null;
+    }
+
+    // The distance from a box to a point of the capsule's core is convex along the core, so a ternary search finds its least value.
+    private static float CapsuleBoxGap(CapsuleCollider k, BoxCollider b)
+    {
+        var (p, q) = Segment(k);
+        float At(float t) => Clearance(b, Vector3.Lerp(p, q, t), 0f);
+        float lo = 0f, hi = 1f;
+        for (int i = 0; i < 80; i++)
+        {
+            float m1 = lo + (hi - lo) / 3f, m2 = hi - (hi - lo) / 3f;
+            if (At(m1) <= At(m2)) hi = m2; else lo = m1;
+        }
+        return MathF.Min(At((lo + hi) * 0.5f), MathF.Min(At(0f), At(1f))) - k.Radius;
     }
 
     // Closest distance between two segments, by clamping the parameters of the lines' closest points in turn.
