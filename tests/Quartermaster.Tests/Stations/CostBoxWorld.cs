@@ -36,8 +36,8 @@ public sealed class CostBoxWorld : IDisposable
     /// <summary>Builds the box for a node with a price in money units; configure runs before the box is initialised.</summary>
     public CostBoxBehaviour MakeBox(int units, Action<CostBoxBehaviour>? configure = null, string id = "Box")
     {
-        // The game's price box; its label shows dollars, the node counts money units.
-        var station = StationTemplates.PriceBox(null, "CostBox_" + id, BoxAt, units * 10);
+        // The game's price box, on a node that counts money units.
+        var station = StationTemplates.PriceBox(null, "CostBox_" + id, BoxAt);
         var box = station.SceneObject.GetComponent<CostBoxBehaviour>()!;
         configure?.Invoke(box);
         Node = new UnlockObjectData { id = id, completeConditionValueType = StackObjectType.Money, completeConditionValue = units, unlockObjectBaseBehaviour = station };

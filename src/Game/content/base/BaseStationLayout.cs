@@ -28,17 +28,17 @@ public static class BaseStationLayout
         StationTemplates.Build(StationTemplates.Bin, p, "TrashCan", BaseLayout.TrashCan);
         StationTemplates.Build(StationTemplates.UpgradePad, p, "UpgradePad", BaseLayout.UpgradePad);
 
-        // Cost boxes stand where their station will appear; prices are the tree's, in dollars.
-        StationTemplates.PriceBox(p, "CostBox_Rifle1", BaseLayout.RifleBulletTable1, 60);
-        StationTemplates.PriceBox(p, "CostBox_Sickbed1", BaseLayout.MedicalBuild1, 150);
-        StationTemplates.PriceBox(p, "CostBox_Camp", BaseLayout.BaseCamp, 300);
-        StationTemplates.PriceBox(p, "CostBox_Food2", BaseLayout.FoodTable2, 400);
-        StationTemplates.PriceBox(p, "CostBox_Rifle2", BaseLayout.RifleBulletTable2, 450);
-        StationTemplates.PriceBox(p, "CostBox_Grill", BaseLayout.HamburgerMachine, 600);
-        StationTemplates.PriceBox(p, "CostBox_Artillery1", BaseLayout.ArtilleryBulletTable1, 800);
-        StationTemplates.PriceBox(p, "CostBox_Sickbed2", BaseLayout.MedicalBuild2, 900);
-        StationTemplates.PriceBox(p, "CostBox_Medicine", BaseLayout.MedicineMachine, 1200);
-        StationTemplates.PriceBox(p, "CostBox_ShellPress", BaseLayout.ArtilleryMachine, 1500);
-        StationTemplates.PriceBox(p, "CostBox_Food3", BaseLayout.FoodTable3, 1800);
+        // Price boxes stand where their station will appear; what each costs is the unlock tree's.
+        StationTemplates.PriceBox(p, "CostBox_Rifle1", BaseLayout.RifleBulletTable1);
+        StationTemplates.PriceBox(p, "CostBox_Sickbed1", BaseLayout.MedicalBuild1);
+        StationTemplates.PriceBox(p, "CostBox_Camp", BaseLayout.BaseCamp);
+        StationTemplates.PriceBox(p, "CostBox_Food2", BaseLayout.FoodTable2);
+        StationTemplates.PriceBox(p, "CostBox_Rifle2", BaseLayout.RifleBulletTable2);
+        StationTemplates.PriceBox(p, "CostBox_Grill", BaseLayout.HamburgerMachine);
+        StationTemplates.PriceBox(p, "CostBox_Artillery1", BaseLayout.ArtilleryBulletTable1);
+        StationTemplates.PriceBox(p, "CostBox_Sickbed2", BaseLayout.MedicalBuild2);
+        StationTemplates.PriceBox(p, "CostBox_Medicine", BaseLayout.MedicineMachine);
+        StationTemplates.PriceBox(p, "CostBox_ShellPress", BaseLayout.ArtilleryMachine);
+        StationTemplates.PriceBox(p, "CostBox_Food3", BaseLayout.FoodTable3);
     }
 }

@@ -233,8 +233,8 @@ public static class BaseStations
         return s;
     }
 
-    /// <summary>A cost box standing where its station will appear: the player pays its price (dollars, shown) in money.</summary>
-    public static UnlockObjectBaseBehaviour CostBox(Transform? parent, string name, Vector3 at, int dollars, StationKinds.CostBox settings)
+    /// <summary>A cost box standing where its station will appear: the player pays its node's price (shown in dollars once the tree shows it) in money.</summary>
+    public static UnlockObjectBaseBehaviour CostBox(Transform? parent, string name, Vector3 at, StationKinds.CostBox settings)
     {
         var s = Station(parent, name, at);
         var r = Render(s);
@@ -244,7 +244,7 @@ public static class BaseStations
         box.costObjectType = settings.Pays;
         var cost = SceneObject.CreateChild("Cost", s.Transform);
         box.cost = cost;
-        box.costValueText = Label(cost.Transform, "$" + dollars, new Vector3(0, 0.6f, 0), 1.2f, Palette.LabelMoney);
+        box.costValueText = Label(cost.Transform, "", new Vector3(0, 0.6f, 0), 1.2f, Palette.LabelMoney);
         // The paid part spreads from the centre over the pad.
         box.progress = Shape(cost.Transform, "Progress", PrimitiveShape.Box, new Vector3(1.6f, 0.01f, 1.6f), new Vector3(0, 0.07f, 0), Palette.MoneyGreen);
         box.progress.CastShadow = false;

@@ -43,7 +43,7 @@ public static class StationTemplates
         _ => throw new ArgumentException($"no station template is called '{kind}'", nameof(kind)),
     };
 
-    /// <summary>A price box for a node of the unlock tree, showing its price in dollars.</summary>
-    public static UnlockObjectBaseBehaviour PriceBox(Transform? parent, string name, Vector3 at, int dollars) =>
-        BaseStations.CostBox(parent, name, at, dollars, StationKinds.PriceBox);
+    /// <summary>A price box for a node of the unlock tree; the price is the node's, from the tree.</summary>
+    public static UnlockObjectBaseBehaviour PriceBox(Transform? parent, string name, Vector3 at) =>
+        BaseStations.CostBox(parent, name, at, StationKinds.PriceBox);
 }
