@@ -69,4 +69,73 @@ public class AnchoringPropertyTests
     [Fact]
     public void PanelsAndTheirElementsAreDrawnWhereTheirAnchorsPutThem() =>
         Gen.Select(Layouts, Layouts, Windows, Windows).Sample(Run, iter: 200, threads: 1);
+
+    public enum EditKind { OffsetMin, OffsetMax, SizeWithAnchors, InsetFromEdge }
+
+    /// <summary>One change to an element: which, a value for it (a corner offset, or an inset and a size) and the axis or edge it acts on.</summary>
+    public sealed record Edit(EditKind Kind, Vector2 Value, int Which);
+
+    private static readonly Gen<Edit> Edits =
+        Gen.Select(Gen.Enum<EditKind>(), Gen.Select(Gen.Float[-300f, 300f], Gen.Float[1f, 400f], (a, b) => new Vector2(a, b)), Gen.Int[0, 3],
+            (k, v, w) => new Edit(k, v, w));
+
+    // The element's rectangle after the edit, in its parent's rectangle, from what each edit promises.
+    private static (Vector2 min, Vector2 max) AfterEdit(Layout l, Edit edit, Vector2 parentMin, Vector2 parentMax)
+    {
+        var (min, max) = Place(l, parentMin, parentMax);
+        var size = parentMax - parentMin;
+        switch (edit.Kind)
+        {
+            case EditKind.OffsetMin: min = parentMin + l.AnchorMin * size + new Vector2(edit.Value.X, edit.Value.X); break;
+            case EditKind.OffsetMax: max = parentMin + l.AnchorMax * size + new Vector2(edit.Value.X, edit.Value.X); break;
+            case EditKind.SizeWithAnchors:
+                {
+                    // The pivot stays where it is; the rectangle takes the new length along the axis.
+                    int axis = edit.Which & 1;
+                    float pivotAt = min[axis] + (max[axis] - min[axis]) * l.Pivot[axis];
+                    min[axis] = pivotAt - edit.Value.Y * l.Pivot[axis];
+                    max[axis] = pivotAt + edit.Value.Y * (1 - l.Pivot[axis]);
+                    break;
+                }
+            default:
+                {
+                    var edge = (RectEdge)edit.Which;
+                    int axis = edge is RectEdge.Left or RectEdge.Right ? 0 : 1;
+                    bool far = edge is RectEdge.Right or RectEdge.Top;
+                    float inset = MathF.Abs(edit.Value.X);
+                    if (far) { max[axis] = parentMax[axis] - inset; min[axis] = max[axis] - edit.Value.Y; }
+                    else { min[axis] = parentMin[axis] + inset; max[axis] = min[axis] + edit.Value.Y; }
+                    break;
+                }
+        }
+        return (min, max);
+    }
+
+    private static void RunEdit(Layout panel, Layout element, Edit edit, Vector2 window)
+    {
+        using var ui = new UiScene(window.X, window.Y);
+        var p = UiScene.Element("Panel", ui.Canvas.Transform, panel.AnchorMin, panel.AnchorMax, panel.Pivot, panel.Position, panel.SizeDelta);
+        var e = UiScene.Element("Element", p.Transform, element.AnchorMin, element.AnchorMax, element.Pivot, element.Position, element.SizeDelta);
+        e.SceneObject.AddComponent<UiImage>().Color = ElementColour;
+        ui.Test.Frames(1);
+        var corner = new Vector2(edit.Value.X, edit.Value.X);
+        switch (edit.Kind)
+        {
+            case EditKind.OffsetMin: e.OffsetMin = corner; break;
+            case EditKind.OffsetMax: e.OffsetMax = corner; break;
+            case EditKind.SizeWithAnchors: e.SetSizeWithCurrentAnchors((RectAxis)(edit.Which & 1), edit.Value.Y); break;
+            default: e.SetInsetAndSizeFromParentEdge((RectEdge)edit.Which, MathF.Abs(edit.Value.X), edit.Value.Y); break;
+        }
+        ui.Test.Frames(1);
+        var canvas = window / ui.Canvas.ScaleFor(window);
+        var panelRect = Place(panel, Vector2.Zero, canvas);
+        var expected = AfterEdit(element, edit, panelRect.min, panelRect.max);
+        // A corner moved past the other one makes a rectangle turned inside out, which is not drawn the same way.
+        if (expected.max.X - expected.min.X < 1f || expected.max.Y - expected.min.Y < 1f) return;
+        AssertDrawnAt(ui, ElementColour, expected, window, $"the element after {edit}");
+    }
+
+    [Fact]
+    public void EditsMoveOnlyWhatTheyPromise() =>
+        Gen.Select(Layouts, Layouts, Edits, Windows).Sample(RunEdit, iter: 300, threads: 1);
 }
