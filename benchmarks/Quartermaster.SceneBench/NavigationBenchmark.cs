@@ -70,7 +70,7 @@ public static class NavigationBenchmark
             for (int i = 0; i < n; i++) finder.FindPath(graph, places[i & 511], places[(i * 31 + 7) & 511], ref corners, out _);
         });
         o.WriteLine($"path query across the base's yard ({graph.Width}x{graph.Depth} cells): {ns / 1000:0.0} µs on average " +
-                    $"({expanded / (double)n:0} cells searched, {cornerTotal / (double)n:0.0} corners), {bytes / n} bytes allocated a query");
+                    $"({expanded / (double)n:0} cells looked at, {cornerTotal / (double)n:0.0} corners), {bytes / n} bytes allocated a query");
     }
 
     private static void Build(TextWriter o)

@@ -43,9 +43,9 @@ public sealed class NavigationSystem : IFrameSystem
     /// <summary>Most paths planned in one frame.</summary>
     public int MaxPathsPerFrame { get; set; } = 16;
     /// <summary>Cells a frame's path planning may look at before the rest of the queue waits for the next frame.</summary>
-    public int SearchBudgetPerFrame { get; set; } = 10_000;
+    public int SearchBudgetPerFrame { get; set; } = 200_000;
     /// <summary>Cells one path query may look at; a longer search ends with the nearest point it found (a destination cut off from everything near it).</summary>
-    public int MaxCellsPerPath { get; set; } = 40_000;
+    public int MaxCellsPerPath { get; set; } = 1_000_000;
     /// <summary>Share of an overlap between two agents taken away each frame (1 = at once).</summary>
     public float SeparationStrength { get; set; } = 0.5f;
 

@@ -21,7 +21,7 @@ public enum PathStatus
 /// straight lines between the few corners it needs. All working arrays are kept and reused; a query
 /// allocates nothing once they have grown to the graph's size.
 /// </summary>
-public sealed class PathFinder
+public sealed partial class PathFinder
 {
     private const float Diagonal = 1.41421356f;
     /// <summary>How far (in cells) a start or destination off the walkable ground looks for the nearest walkable cell.</summary>
@@ -38,7 +38,10 @@ public sealed class PathFinder
     /// <summary>Use the graph's region labels to answer unreachable destinations without a search (off only to test the search itself).</summary>
     public bool UseRegions { get; set; } = true;
 
-    /// <summary>Cells taken off the open set by the last query.</summary>
+    /// <summary>Search by jump points (the same paths, far fewer cells on the open set); off for the plain A*, to compare them.</summary>
+    public bool UseJumps { get; set; } = true;
+
+    /// <summary>Cells the last query looked at (taken off the open set, or passed over by a jump).</summary>
     public int LastExpanded { get; private set; }
 
     /// <summary>
@@ -79,7 +82,7 @@ public sealed class PathFinder
             return PathStatus.Complete;
         }
 
-        int reached = Search(graph, s, e, maxExpanded);
+        int reached = UseJumps ? JumpSearch(graph, s, e, maxExpanded) : Search(graph, s, e, maxExpanded);
         if (reached != e) status = PathStatus.Partial;
         var endPoint = reached == e && destinationOnGraph ? new Vector3(destination.X, y, destination.Z) : graph.CellCentre(reached);
         bool offGraphStep = false;

@@ -68,8 +68,9 @@ public class PathFinderTests
         Fields.Sample(f =>
         {
             // Samples run on several threads: a finder each.
-            var finder = new PathFinder { UseRegions = false }; // the search itself, not the region labels, must find out
-            var labelled = new PathFinder();
+            var finder = new PathFinder { UseRegions = false, UseJumps = false }; // the plain search, not the region labels, must find out
+            var labelled = new PathFinder { UseJumps = false };
+            var jumping = new PathFinder { UseRegions = false };
             var corners = new Vector3[4];
             var graph = NavGraphBuilder.Build(Field, f.Obstacles);
             if (!Pick(graph, f.Picks[0], f.Picks[1], f.Picks[2], out var start) || !Pick(graph, f.Picks[3], f.Picks[4], f.Picks[5], out var end)) return;
@@ -81,8 +82,19 @@ public class PathFinderTests
             var status = finder.FindPath(graph, start, end, ref corners, out int count);
             Check((status == PathStatus.Complete) == connected, $"search says {status}, the flood fill says connected = {connected}");
             Check(labelled.FindPath(graph, start, end, ref corners, out _) == status, "the region labels disagree with the search");
+            Check(jumping.FindPath(graph, start, end, ref corners, out _) == status, "the jumping search disagrees with the plain one");
             if (!connected) return;
-            finder.FindPath(graph, start, end, ref corners, out count);
+            foreach (var search in new[] { finder, jumping })
+                CheckPath(graph, f.Obstacles, search, start, end, reference);
+        }, iter: 600);
+    }
+
+    private static void CheckPath(NavGraph graph, Footprint[] obstacles, PathFinder search, Vector3 start, Vector3 end, float[] reference)
+    {
+        {
+            var corners = new Vector3[4];
+            search.FindPath(graph, start, end, ref corners, out int count);
+            graph.CellOf(end, out int ex, out int ez);
 
             // Every leg stays on walkable cells and at least a radius from every obstacle's true shape.
             float length = 0;
@@ -95,7 +107,7 @@ public class PathFinderTests
                 for (int k = 0; k <= samples; k++)
                 {
                     var p = Vector3.Lerp(from, to, k / (float)samples);
-                    foreach (var o in f.Obstacles)
+                    foreach (var o in obstacles)
                         Check(o.Distance(new Vector2(p.X, p.Z)) >= Radius - 1e-3f, $"leg {i} passes {o.Distance(new Vector2(p.X, p.Z))} from an obstacle at {p}");
                 }
                 length += Vector3.Distance(from, to);
@@ -107,8 +119,11 @@ public class PathFinderTests
             float straight = Vector3.Distance(start, end);
             float grid = reference[ez * graph.Width + ex] * graph.CellSize;
             Check(length >= straight - 1e-3f && length <= grid + graph.CellSize * 1.5f + 1e-3f,
-                $"length {length}: straight line {straight}, shortest grid walk {grid}");
-        }, iter: 600);
+                $"length {length}: straight line {straight}, shortest grid walk {grid} (jumps {search.UseJumps})");
+            // Searched (not in plain sight): the cell path itself is a shortest one.
+            if (!graph.LineOfSight(start, end))
+                Check(MathF.Abs(search.LastCellPathLength() - grid) < 1e-3f, $"the cell path is {search.LastCellPathLength()} long, the shortest {grid} (jumps {search.UseJumps})");
+        }
     }
 
     [Fact]
