@@ -108,9 +108,18 @@ public sealed class PathAgent : Component
         reached = false;
     }
 
-    /// <summary>Puts the agent at a point at once and plans again from there.</summary>
+    /// <summary>
+    /// Puts the agent at a point at once and plans again from there. A point where a figure cannot
+    /// stand (inside an obstacle or its clearance) moves to the nearest one where it can.
+    /// </summary>
     public void Warp(Vector3 point)
     {
+        if ((system ?? NavigationSystem.Current).Graph is { } g && !g.IsWalkable(point) &&
+            g.NearestWalkable(point, PathFinder.SnapRing, 0, out int cell))
+        {
+            var c = g.CellCentre(cell);
+            point = new Vector3(c.X, point.Y, c.Z);
+        }
         Transform.Position = point;
         position = point;
         positionKnown = true;

@@ -112,6 +112,22 @@ public class PathAgentTests
         Assert.True(Flat(a.Transform.Position, new Vector3(-2 + 239 / 60f, 0, -6)) <= a.StoppingDistance + 1e-3f);
     }
 
+    [Theory]
+    [InlineData(-3f, 0f, false)]   // into the wall: put beside it
+    [InlineData(-3f, 0.5f, false)] // into its clearance: put just clear of it
+    [InlineData(7f, -7f, true)]    // on open ground: put exactly there
+    public void AWarpLandsWhereAFigureCanStand(float x, float z, bool exactly)
+    {
+        using var rig = new NavRig();
+        var a = rig.Agent(new Vector3(6, 0, -6));
+        var at = new Vector3(x, 0, z);
+        a.Warp(at);
+        var p = a.Transform.Position;
+        Assert.True(rig.Graph.IsWalkable(p), $"warped to {p}");
+        if (exactly) Assert.Equal(at, p);
+        else Assert.InRange(Flat(p, at), 0.01f, 1.2f);
+    }
+
     [Fact]
     public void ADisabledAgentStandsStillAndWalksOnWhenEnabled()
     {
