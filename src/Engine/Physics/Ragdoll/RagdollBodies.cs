@@ -17,6 +17,7 @@ internal sealed class RagdollBodies
     /// <summary>Whether a body's ends touched the ground in the current sub-step.</summary>
     public bool[] touching = Array.Empty<bool>();
     public float[] invMass = Array.Empty<float>(), invInertia = Array.Empty<float>(), radius = Array.Empty<float>(), limit = Array.Empty<float>();
+    public float[] cosHalfLimit = Array.Empty<float>();
     /// <summary>The centre of mass in the part's space; the body's position is that centre.</summary>
     public Vector3[] com = Array.Empty<Vector3>();
     /// <summary>The capsule's ends, in the body's space (relative to its centre).</summary>
@@ -73,6 +74,7 @@ internal sealed class RagdollBodies
             invInertia[b] = 1f / (mass * (length * length / 12f + r * r / 4f + 1e-4f));
             radius[b] = r;
             limit[b] = data.SwingLimit * MathF.PI / 180f;
+            cosHalfLimit[b] = MathF.Cos(limit[b] * 0.5f);
             com[b] = data.Tip * 0.5f;
             endA[b] = -com[b];
             endB[b] = data.Tip - com[b];
@@ -94,7 +96,7 @@ internal sealed class RagdollBodies
         x = new Vector3[n]; v = new Vector3[n]; w = new Vector3[n]; px = new Vector3[n];
         q = new Quaternion[n]; pq = new Quaternion[n];
         touching = new bool[n];
-        invMass = new float[n]; invInertia = new float[n]; radius = new float[n]; limit = new float[n];
+        invMass = new float[n]; invInertia = new float[n]; radius = new float[n]; limit = new float[n]; cosHalfLimit = new float[n];
         com = new Vector3[n]; endA = new Vector3[n]; endB = new Vector3[n];
         jointOnParent = new Vector3[n]; jointOnSelf = new Vector3[n]; restRelative = new Quaternion[n];
     }
@@ -194,6 +196,7 @@ internal sealed class RagdollBodies
             var rest = q[p] * restRelative[b];
             var d = Quaternion.Conjugate(rest) * q[b];
             if (d.W < 0) d = -d;
+            if (d.W >= cosHalfLimit[b]) continue; // within the limit: no angle needed
             float angle = 2f * MathF.Acos(MathF.Min(d.W, 1f));
             float excess = angle - limit[b];
             if (excess <= 0f) continue;
