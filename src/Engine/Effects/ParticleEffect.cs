@@ -15,6 +15,7 @@ public sealed class ParticleEffect : Component
     private bool _playing, _startPending;
     private float _elapsed, _owed;
     private bool _live;
+    private Vector3 _lastPosition;
 
     /// <summary>The effect template's name.</summary>
     public string Template
@@ -44,7 +45,8 @@ public sealed class ParticleEffect : Component
         _resolved ??= _template.Length > 0 ? world.Find(_template) : null;
         var t = _resolved;
         if (t is null) { world.Remove(this); return; }
-        world.Burst(t, Transform.Position, Transform.Rotation, CurrentScale);
+        _lastPosition = Transform.Position;
+        world.Burst(t, _lastPosition, Transform.Rotation, CurrentScale);
         _elapsed = 0f;
         _owed = 0f;
         _playing = t.Continuous;
@@ -81,11 +83,16 @@ public sealed class ParticleEffect : Component
         _elapsed += dt;
         _owed += t.Rate * dt;
         int n = (int)_owed;
+        var here = Transform.Position;
         if (n > 0)
         {
             _owed -= n;
-            world.Emit(t, n, Transform.Position, Transform.Rotation, CurrentScale);
+            // Spread along the way the object came this frame, so a fast one leaves an even trail, not clumps.
+            var rotation = Transform.Rotation;
+            float scale = CurrentScale;
+            for (int i = 1; i <= n; i++) world.Emit(t, 1, Vector3.Lerp(_lastPosition, here, i / (float)n), rotation, scale);
         }
+        _lastPosition = here;
         if (t.Duration > 0f && _elapsed >= t.Duration) Stop();
     }
 

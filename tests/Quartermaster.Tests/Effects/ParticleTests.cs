@@ -98,6 +98,30 @@ public class ParticleTests
     }
 
     [Fact]
+    public void AMovingEffectLeavesAnEvenTrailBehindIt()
+    {
+        var (t, p) = Make();
+        using var _ = t;
+        p.Add(new EffectTemplate { Name = "Puffs", Rate = 120, Lifetime = new Vector2(1f, 1f), Speed = Vector2.Zero });
+        var shell = new SceneObject("Shell");
+        shell.AddComponent<ParticleEffect>().Template = "Puffs";
+        t.Frames(1);
+        // Twelve units a frame, two puffs a frame: a puff every six units, not two on each frame's spot.
+        for (int i = 0; i < 30; i++)
+        {
+            shell.Transform.Position += new Vector3(12f, 0, 0);
+            t.Frames(1);
+        }
+        var xs = new List<float>();
+        foreach (var puff in p.Particles) xs.Add(puff.Position.X);
+        xs.Sort();
+        Assert.InRange(xs.Count, 58, 62);
+        float widest = 0f;
+        for (int i = 1; i < xs.Count; i++) widest = MathF.Max(widest, xs[i] - xs[i - 1]);
+        Assert.True(widest < 7f, $"a gap of {widest} units in the trail");
+    }
+
+    [Fact]
     public void FallingParticlesLandOnTheGroundAndRisingOnesRise()
     {
         var (t, p) = Make();
