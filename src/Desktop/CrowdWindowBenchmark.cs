@@ -29,7 +29,7 @@ public static class CrowdWindowBenchmark
             window.PlainReference = new PlainReferenceDrawer();
             double plain = DrawBenchmark.Measure(o, window, "crowd scene at 450x800, plain Raylib one call per part");
             window.PlainReference = null;
-            o.WriteLine($"crowd scene: {ours / plain:0.00}x the plain reference (renderer '{window.Renderer}', multisampling {(window.Multisampled ? "on" : "off")})");
+            o.WriteLine($"crowd scene: {ours / plain:0.00}x the plain reference by median (renderer '{window.Renderer}', multisampling {(window.Multisampled ? "on" : "off")})");
         }
         finally
         {

@@ -39,7 +39,7 @@ public static class DrawBenchmark
                 window.PlainReference = new PlainReferenceDrawer();
                 double plain = Measure(o, window, "base scene, plain Raylib one call per shape");
                 window.PlainReference = null;
-                o.WriteLine($"base scene: {ours / plain:0.00}x the plain reference (renderer '{window.Renderer}', multisampling {(window.Multisampled ? "on" : "off")})");
+                o.WriteLine($"base scene: {ours / plain:0.00}x the plain reference by median (renderer '{window.Renderer}', multisampling {(window.Multisampled ? "on" : "off")})");
             }
             using (var window = OpenTimed(o, dir, GameContent.GameScene, multisampling: Multisampling.On))
             {
@@ -70,24 +70,29 @@ public static class DrawBenchmark
         return window;
     }
 
-    /// <summary>Average frame time in milliseconds over 600 frames after a warm-up, printed with the worst frame and allocations.</summary>
+    /// <summary>
+    /// Frame times over 600 frames after a warm-up, printed as average, median and worst with the allocations;
+    /// answers the median in milliseconds (on a shared machine the median shrugs off the other programs' bursts).
+    /// </summary>
     public static double Measure(TextWriter o, GameWindow window, string what, int frames = 600)
     {
         for (int i = 0; i < 120; i++) window.Frame(GameWindow.FixedFrame); // warm up: shaders, caches, first-use paths
-        double worst = 0;
+        var times = new double[frames];
         long allocated = 0;
         var total = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             window.Frame(GameWindow.FixedFrame);
-            worst = Math.Max(worst, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             allocated += window.LastFrameAllocations;
         }
         total.Stop();
-        double average = total.Elapsed.TotalMilliseconds / frames;
-        o.WriteLine($"{what}: {average:0.00} ms a frame on average, worst {worst:0.00} ms, {allocated / frames} bytes allocated a frame ({frames} frames)");
-        return average;
+        Array.Sort(times);
+        double median = times[frames / 2];
+        o.WriteLine($"{what}: {total.Elapsed.TotalMilliseconds / frames:0.00} ms a frame on average, median {median:0.00} ms, worst {times[^1]:0.00} ms, " +
+                    $"{allocated / frames} bytes allocated a frame ({frames} frames)");
+        return median;
     }
 
     private static void AddCrowd(int count)

@@ -104,12 +104,14 @@ public static class CrowdSceneBuilder
     private static void BuildYard()
     {
         var half = CrowdLayout.HalfYard;
+        // Grass round the yard in four strips, not one sheet under it: the window would shade every pixel twice.
         var grass = new SceneObject("Grass");
-        var g = grass.AddComponent<MeshRenderer>();
-        g.Shape = PrimitiveShape.Plane;
-        g.Size = new Vector3(120, 1, 120);
-        g.Color = Palette.Grass;
-        grass.Transform.Position = new Vector3(0, -0.02f, 0);
+        const float reach = 60f;
+        float gx = half.X + 1f, gz = half.Y + 1f;
+        GrassStrip(grass.Transform, new Vector3(0, 0, gz + reach / 2), new Vector3(reach * 2, 1, reach));
+        GrassStrip(grass.Transform, new Vector3(0, 0, -gz - reach / 2), new Vector3(reach * 2, 1, reach));
+        GrassStrip(grass.Transform, new Vector3(gx + reach / 2, 0, 0), new Vector3(reach, 1, gz * 2));
+        GrassStrip(grass.Transform, new Vector3(-gx - reach / 2, 0, 0), new Vector3(reach, 1, gz * 2));
 
         var yard = new SceneObject("Yard");
         var y = yard.AddComponent<MeshRenderer>();
@@ -138,6 +140,9 @@ public static class CrowdSceneBuilder
             }
         }
     }
+
+    private static void GrassStrip(Transform parent, Vector3 at, Vector3 size) =>
+        Shape(parent, "Grass", PrimitiveShape.Plane, at, size, Palette.Grass);
 
     private static void BuildObstacle(Transform parent, CrowdLayout.Obstacle o)
     {
