@@ -29,6 +29,20 @@ public sealed class Figure : Component
 
     public int PartCount => parts.Length;
 
+    // A copy finds its own parts by the original's rig and takes the rest pose the original had.
+    internal override void EngineCloned(Component original)
+    {
+        var source = (Figure)original;
+        if (source._rig is null) return;
+        _rig = source._rig;
+        Bind();
+        for (int i = 0; i < parts.Length && i < source.restPosition.Length; i++)
+        {
+            restPosition[i] = source.restPosition[i];
+            restRotation[i] = source.restRotation[i];
+        }
+    }
+
     /// <summary>The part's transform by rig index (null when the object has no such part).</summary>
     public Transform? Part(int index) => parts[index];
 

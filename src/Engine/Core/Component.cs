@@ -34,6 +34,8 @@ public abstract class Component : EngineObject
 
     // Called by the engine; scripts override the public hooks of Script instead.
     internal virtual void EngineAwake() { }
+    /// <summary>Runs on a copy made by instantiation once every field is copied: state the copy keeps out of its fields is rebuilt from the original.</summary>
+    internal virtual void EngineCloned(Component original) { }
     internal virtual void EngineActivated() { }
     internal virtual void EngineDeactivated() { }
     internal virtual void EngineDestroy() { }

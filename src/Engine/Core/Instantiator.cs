@@ -21,6 +21,8 @@ internal static class Instantiator
         var clone = CopyTree(original, map);
         foreach (var (src, dst) in map)
             if (src is Component sc && src is not Transform) CopyFields(sc, (Component)dst, map);
+        foreach (var (src, dst) in map)
+            if (src is Component sc && src is not Transform) ((Component)dst).EngineCloned(sc);
 
         clone.Name = original.Name + "(Clone)";
         if (parent is not null) clone.Transform.SetParent(parent, false);

@@ -15,6 +15,7 @@ public static class GameContent
         world.Resources.RegisterEmbedded(typeof(GameContent).Assembly);
         FigureContent.Register(world);
         EffectTemplates.Register(world);
+        SoldierTemplates.Register(world);
         GameUiBuilder.RegisterResources(world);
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
         world.RegisterScene(GameScene, BaseSceneBuilder.Build);

@@ -46,8 +46,3 @@ namespace Quartermaster.Tests.Framework.States
 
     public sealed class Wander : JournalState { }
 }
-
-namespace _Scripts.FSM.SoldierState
-{
-    public sealed class State_Idle : Quartermaster.Tests.Framework.States.JournalState { }
-}
