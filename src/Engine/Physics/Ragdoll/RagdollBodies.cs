@@ -18,6 +18,8 @@ internal sealed class RagdollBodies
     public bool[] touching = Array.Empty<bool>();
     public float[] invMass = Array.Empty<float>(), invInertia = Array.Empty<float>(), radius = Array.Empty<float>(), limit = Array.Empty<float>();
     public float[] cosHalfLimit = Array.Empty<float>();
+    /// <summary>How far below its centre a body can reach: half its length and its radius.</summary>
+    public float[] reach = Array.Empty<float>();
     /// <summary>The centre of mass in the part's space; the body's position is that centre.</summary>
     public Vector3[] com = Array.Empty<Vector3>();
     /// <summary>The capsule's ends, in the body's space (relative to its centre).</summary>
@@ -78,6 +80,7 @@ internal sealed class RagdollBodies
             com[b] = data.Tip * 0.5f;
             endA[b] = -com[b];
             endB[b] = data.Tip - com[b];
+            reach[b] = length * 0.5f + r;
             jointOnSelf[b] = -com[b];
             if (ancestor >= 0)
             {
@@ -96,7 +99,7 @@ internal sealed class RagdollBodies
         x = new Vector3[n]; v = new Vector3[n]; w = new Vector3[n]; px = new Vector3[n];
         q = new Quaternion[n]; pq = new Quaternion[n];
         touching = new bool[n];
-        invMass = new float[n]; invInertia = new float[n]; radius = new float[n]; limit = new float[n]; cosHalfLimit = new float[n];
+        invMass = new float[n]; invInertia = new float[n]; radius = new float[n]; limit = new float[n]; cosHalfLimit = new float[n]; reach = new float[n];
         com = new Vector3[n]; endA = new Vector3[n]; endB = new Vector3[n];
         jointOnParent = new Vector3[n]; jointOnSelf = new Vector3[n]; restRelative = new Quaternion[n];
     }
@@ -217,6 +220,8 @@ internal sealed class RagdollBodies
         for (int b = 0; b < count; b++)
         {
             touching[b] = false;
+            // Far above the ground whichever way it turns: nothing to do.
+            if (x[b].Y - reach[b] > ground) continue;
             Ground(b, endA[b], ground, friction);
             Ground(b, endB[b], ground, friction);
         }
@@ -282,7 +287,13 @@ internal sealed class RagdollBodies
     {
         x[b] += correction * invMass[b];
         var spin = Vector3.Cross(r, correction) * invInertia[b];
-        q[b] = Quaternion.Normalize(q[b] + new Quaternion(spin * 0.5f, 0f) * q[b]);
+        // Left a little off unit length; the step normalises every rotation once after each pass.
+        q[b] += new Quaternion(spin * 0.5f, 0f) * q[b];
+    }
+
+    public void NormalizeRotations()
+    {
+        for (int b = 0; b < count; b++) q[b] = Quaternion.Normalize(q[b]);
     }
 
     /// <summary>Velocities from the sub-step's motion; the fastest point speed is returned (for resting).</summary>

@@ -124,6 +124,7 @@ public sealed class RagdollSystem
                 b.SolveJoints();
                 b.SolveGround(ground, r.Friction);
                 if (boxes > 0) b.SolveBoxes(_boxes, boxes, r.Friction);
+                b.NormalizeRotations();
             }
             b.ClampAboveGround(ground, min, max);
             fastest = b.UpdateVelocities(SubStep);
