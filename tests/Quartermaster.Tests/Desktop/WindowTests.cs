@@ -119,6 +119,32 @@ public sealed class WindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_crowd_shows_both_armies_across_the_whole_yard()
+    {
+        var (_, image) = Screenshot(CrowdSceneBuilder.SceneName, frames: 90);
+
+        // Olive friendly uniforms and red-brown enemy ones (lit, so by their balance, not exact values), counted
+        // per band of rows: the near rows and the far rows must both be drawn, not only what is close.
+        const int bands = 4;
+        var friends = new int[bands];
+        var enemies = new int[bands];
+        int top = image.Height / 10, bottom = image.Height * 8 / 10;
+        for (int y = top; y < bottom; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var p = image[x, y];
+                int band = (y - top) * bands / (bottom - top);
+                if (p.G > p.R + 8 && p.G > p.B + 30 && p.G < 130) friends[band]++;
+                else if (p.R > p.G + 34 && p.R < 190 && p.G > p.B) enemies[band]++;
+            }
+        // Crates share the enemies' brown and the tents the friends' olive, so the thresholds sit well above what the
+        // yard alone shows (about 900 brown pixels in a band, 200 olive ones below the tents' band).
+        for (int b = 0; b < bands; b++)
+            Assert.True(enemies[b] > 1200, $"band {b}: only {enemies[b]} enemy pixels ({string.Join(", ", enemies)})");
+        Assert.True(friends[1] + friends[2] + friends[3] > 3000, $"only {friends[1] + friends[2] + friends[3]} friendly pixels below the tents ({string.Join(", ", friends)})");
+    }
+
+    [DisplayFact]
     public void Screenshot_that_cannot_be_written_fails_with_a_message()
     {
         var blocker = Path.Combine(_dir, "not-a-folder");
