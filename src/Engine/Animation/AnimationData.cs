@@ -39,6 +39,8 @@ public static class AnimationData
                 Name = partName,
                 Parent = Str(p, "parent"),
                 Pivot = Vec(p, "pivot"),
+                Rotation = Vec(p, "rotation"),
+                ShapeRotation = Vec(p, "shapeRotation"),
                 Shape = shape,
                 Size = Vec(p, "size", new Vector3(0.2f)),
                 Offset = Vec(p, "offset"),

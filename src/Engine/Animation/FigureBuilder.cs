@@ -19,6 +19,7 @@ public static class FigureBuilder
             var o = SceneObject.CreateChild(part.Name, parent < 0 ? root.Transform : made[parent]);
             o.Layer = root.Layer;
             o.Transform.LocalPosition = part.Pivot;
+            if (part.Rotation != Vector3.Zero) o.Transform.LocalRotation = MathUtil.Euler(part.Rotation);
             made[i] = o.Transform;
             var color = colorOf(part.ColorSlot);
             if (color.A <= 0f) continue;
@@ -26,6 +27,7 @@ public static class FigureBuilder
             r.Shape = part.Shape;
             r.Size = part.Size;
             r.Offset = part.Offset;
+            if (part.ShapeRotation != Vector3.Zero) r.LocalRotation = MathUtil.Euler(part.ShapeRotation);
             r.Color = color;
             r.CastShadow = castShadows;
         }

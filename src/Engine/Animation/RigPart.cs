@@ -10,10 +10,14 @@ public sealed class RigPart
     public string Parent { get; init; } = "";
     /// <summary>The joint: the part's origin in its parent's space.</summary>
     public Vector3 Pivot { get; init; }
+    /// <summary>The part's rest turn on its parent, in degrees (a gun barrel's elevation).</summary>
+    public Vector3 Rotation { get; init; }
     public PrimitiveShape Shape { get; init; } = PrimitiveShape.Box;
     public Vector3 Size { get; init; } = new(0.2f, 0.2f, 0.2f);
     /// <summary>Centre of the shape in the part's space (a limb hangs below its joint).</summary>
     public Vector3 Offset { get; init; }
+    /// <summary>Turn of the drawn shape within the part, in degrees (a cylinder lying along the part's z).</summary>
+    public Vector3 ShapeRotation { get; init; }
     /// <summary>Which colour of the figure's colour set the part takes ("Uniform", "Skin"…).</summary>
     public string ColorSlot { get; init; } = "";
     /// <summary>Whether the part is a body of its own when the figure goes loose; other parts stay fixed to their parent.</summary>

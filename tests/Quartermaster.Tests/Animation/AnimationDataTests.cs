@@ -35,21 +35,23 @@ public class AnimationDataTests
             "Victory1", "Victory2", "Victory3", "RifleIdle",
         };
         foreach (var clip in named) Assert.True(library.FindClip(clip) is not null, $"no clip '{clip}'");
-        foreach (var name in new[] { FigureContent.PlayerController, FigureContent.SoldierController })
+        foreach (var (name, rigName) in new[] { (FigureContent.PlayerController, FigureContent.FigureRig), (FigureContent.SoldierController, FigureContent.FigureRig), (FigureContent.GunController, FigureContent.GunRig) })
         {
             var controller = library.Controller(name);
+            var ownRig = library.Rig(rigName);
             foreach (var layer in controller.Layers)
                 foreach (var state in layer.States)
                 {
-                    Assert.NotNull(library.Bind(rig, state.Clip));
-                    if (state.BlendClip.Length > 0) Assert.NotNull(library.Bind(rig, state.BlendClip));
+                    Assert.NotNull(library.Bind(ownRig, state.Clip));
+                    if (state.BlendClip.Length > 0) Assert.NotNull(library.Bind(ownRig, state.BlendClip));
                 }
         }
         Assert.Contains("Normal", library.Controller(FigureContent.SoldierController).Layers[0].States.Select(s => s.Name));
-        // Every track names a part of the rig (a misspelt part would silently never move).
+        // Every track names a part of a rig (a misspelt part would silently never move).
+        var gun = library.Rig(FigureContent.GunRig);
         foreach (var clipName in library.ClipNames)
             foreach (var track in library.FindClip(clipName)!.Tracks)
-                Assert.True(rig.IndexOf(track.Part) >= 0, $"clip '{clipName}' moves a part '{track.Part}' the rig does not have");
+                Assert.True(rig.IndexOf(track.Part) >= 0 || gun.IndexOf(track.Part) >= 0, $"clip '{clipName}' moves a part '{track.Part}' no rig has");
         Assert.DoesNotContain(t.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

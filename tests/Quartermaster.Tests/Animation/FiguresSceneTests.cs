@@ -14,6 +14,8 @@ public class FiguresSceneTests
         bool everyoneFell = false, someoneRose = false;
         int mostParticles = 0;
         var wasDown = new bool[ragdolls.Count];
+        var gun = SceneObject.Find("Gun")!.GetComponent<Animator>()!;
+        bool gunFired = false;
         for (int frame = 0; frame < 60 * 9; frame++)
         {
             host.Step(1f / 60f);
@@ -24,12 +26,18 @@ public class FiguresSceneTests
                 if (wasDown[i] && !ragdolls[i].IsActive) someoneRose = true;
             }
             mostParticles = Math.Max(mostParticles, ParticleWorld.Of(world).LiveCount);
+            gunFired |= gun.CurrentStateName() == "Fire";
         }
         Assert.True(everyoneFell, "every faller went loose");
         Assert.True(someoneRose, "a faller that lay still got up again");
+        Assert.True(gunFired, "the gun's trigger fired it");
+        Assert.Equal("Idle", gun.CurrentStateName());
         Assert.True(mostParticles > 50, $"the blasts and the smoke gave off only {mostParticles} particles");
         Assert.DoesNotContain(world.Log.Entries, e => e.Level != LogLevel.Info);
         var playing = SceneObject.FindAllOfType<Animator>().Select(a => a.GetCurrentAnimationName() ?? "").ToHashSet();
-        foreach (var clip in AnimationLibrary.Of(world).ClipNames) Assert.Contains(clip, playing);
+        var library = AnimationLibrary.Of(world);
+        var rig = library.Rig(FigureContent.FigureRig);
+        foreach (var clip in library.ClipNames)
+            if (library.FindClip(clip)!.Tracks.All(t => rig.IndexOf(t.Part) >= 0)) Assert.Contains(clip, playing);
     }
 }

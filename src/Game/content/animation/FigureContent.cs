@@ -11,12 +11,22 @@ public static class FigureContent
     public const string FigureRig = "Figure";
     public const string PlayerController = "Player";
     public const string SoldierController = "Soldier";
+    /// <summary>A field gun's barrel that kicks back on the trigger "Fire".</summary>
+    public const string GunRig = "Gun";
+    public const string GunController = "Gun";
 
     public static readonly Color EnemyUniform = Color.FromHex("#8A5A44");
     public static readonly Color EnemyHelmet = Color.FromHex("#5E3B2C");
     public static readonly Color Trousers = Color.FromHex("#4A5233");
     public static readonly Color EnemyTrousers = Color.FromHex("#5A4636");
     public static readonly Color Rifle = Color.FromHex("#3A3430");
+    public static readonly Color GunBarrel = Color.FromHex("#474E45");
+
+    public static readonly IReadOnlyDictionary<string, Color> GunColors = new Dictionary<string, Color>
+    {
+        ["Metal"] = Palette.Metal,
+        ["Barrel"] = GunBarrel,
+    };
 
     public static readonly IReadOnlyDictionary<string, Color> PlayerColors = new Dictionary<string, Color>
     {

@@ -24,7 +24,10 @@ public static class FiguresSceneBuilder
         yield return 0.3f;
 
         var library = AnimationLibrary.Of(World.Current);
-        var clips = library.ClipNames.OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        var rig = library.Rig(FigureContent.FigureRig);
+        // The clips of the soldiers' rig (the gun's own clips play on the gun below).
+        var clips = library.ClipNames.Where(n => library.FindClip(n)!.Tracks.All(t => rig.IndexOf(t.Part) >= 0))
+            .OrderBy(n => n, StringComparer.Ordinal).ToArray();
         const int perRow = 6;
         for (int i = 0; i < clips.Length; i++)
         {
@@ -61,10 +64,35 @@ public static class FiguresSceneBuilder
         var smoke = new SceneObject("Smoke");
         smoke.Transform.Position = new Vector3(5.5f, 0.2f, -3);
         smoke.AddComponent<ParticleEffect>().Template = "Smoke";
+        var gun = new SceneObject("Gun");
+        gun.Transform.Position = new Vector3(0, 0, -1.5f);
+        gun.Transform.EulerAngles = new Vector3(0, 160, 0);
+        FigureBuilder.Build(gun, library.Rig(FigureContent.GunRig), FigureContent.GunColors);
+        gun.AddComponent<Animator>().Controller = library.Controller(FigureContent.GunController);
+        gun.AddComponent<GunFiring>();
         var blasts = new SceneObject("Blasts");
         blasts.Transform.Position = new Vector3(-5.5f, 0, -3);
         blasts.AddComponent<Bursts>();
         yield return 1f;
+    }
+
+    /// <summary>Fires the gun every two seconds: the barrel kicks back, flashes and smokes.</summary>
+    private sealed class GunFiring : Script
+    {
+        private float _t;
+
+        protected override void OnFrame()
+        {
+            _t += Time.DeltaTime;
+            if (_t < 2f) return;
+            _t = 0f;
+            GetComponent<Animator>()!.SetTrigger("Fire");
+            var barrel = GetComponent<Figure>()!.Part("Barrel")!;
+            var muzzle = barrel.TransformPoint(new Vector3(0, 0, 2f));
+            var particles = ParticleWorld.Of(World.Current);
+            particles.Burst("MuzzleFlash", muzzle, barrel.Rotation, 3f);
+            particles.Burst("ExplosionSmoke", muzzle, barrel.Rotation, 0.5f);
+        }
     }
 
     /// <summary>A blast, its smoke and a fountain of coins, again and again.</summary>
