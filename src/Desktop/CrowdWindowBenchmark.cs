@@ -25,7 +25,7 @@ public static class CrowdWindowBenchmark
             using var window = DrawBenchmark.OpenTimed(o, dir, CrowdSceneBuilder.SceneName);
             if (window is null) return;
             double ours = DrawBenchmark.Measure(o, window, "crowd scene at 450x800");
-            o.WriteLine($"  shapes drawn {window.SceneDrawCount}, culled {window.SceneCulledCount}");
+            DrawBenchmark.ReportGather(o, window);
             window.PlainReference = new PlainReferenceDrawer();
             double plain = DrawBenchmark.Measure(o, window, "crowd scene at 450x800, plain Raylib one call per part");
             window.PlainReference = null;

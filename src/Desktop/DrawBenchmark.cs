@@ -31,11 +31,13 @@ public static class DrawBenchmark
                 Measure(o, window, "demo scene");
                 AddCrowd(3000);
                 Measure(o, window, "demo scene + 3000 shapes");
+                ReportGather(o, window);
             }
             using (var window = OpenTimed(o, dir, GameContent.GameScene))
             {
                 if (window is null) return;
                 double ours = Measure(o, window, "base scene");
+                ReportGather(o, window);
                 window.PlainReference = new PlainReferenceDrawer();
                 double plain = Measure(o, window, "base scene, plain Raylib one call per shape");
                 window.PlainReference = null;
@@ -93,6 +95,14 @@ public static class DrawBenchmark
         o.WriteLine($"{what}: {total.Elapsed.TotalMilliseconds / frames:0.00} ms a frame on average, median {median:0.00} ms, worst {times[^1]:0.00} ms, " +
                     $"{allocated / frames} bytes allocated a frame ({frames} frames)");
         return median;
+    }
+
+    /// <summary>The main-thread cost of the renderer's pass over its registered shapes, in the frame just drawn.</summary>
+    public static void ReportGather(TextWriter o, GameWindow window)
+    {
+        int n = Math.Max(window.SceneRegisteredCount, 1);
+        o.WriteLine($"  renderer pass over {window.SceneRegisteredCount} registered shapes ({window.SceneDrawCount} drawn, {window.SceneCulledCount} culled): " +
+                    $"{window.SceneGatherSeconds * 1e3:0.000} ms, {window.SceneGatherSeconds * 1e9 / n:0} ns a shape");
     }
 
     private static void AddCrowd(int count)

@@ -30,6 +30,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Shapes our renderer drew, and left out as off screen, in the last frame.</summary>
     public int SceneDrawCount => _scene.DrawCount;
     public int SceneCulledCount => _scene.CulledCount;
+    /// <summary>Our renderer's pass over the registered shapes in the last frame: seconds, and how many shapes.</summary>
+    public double SceneGatherSeconds => _scene.GatherSeconds;
+    public int SceneRegisteredCount => _scene.RegisteredCount;
 
     /// <summary>Benchmarks only: when set, the scene is drawn by this plain yardstick instead of our renderer.</summary>
     internal PlainReferenceDrawer? PlainReference { get; set; }

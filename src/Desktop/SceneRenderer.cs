@@ -48,6 +48,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Number of shapes (mesh copies) drawn in the last frame.</summary>
     public int DrawCount => _solidCount + _singleCount;
 
+    /// <summary>Main-thread time of the last frame's pass over the registered shapes (matrices, culling, batching, shadows).</summary>
+    public double GatherSeconds { get; private set; }
+
+    /// <summary>Shapes registered in the last frame.</summary>
+    public int RegisteredCount { get; private set; }
+
     /// <summary>Shapes skipped in the last frame because they were outside the view.</summary>
     public int CulledCount { get; private set; }
 
@@ -89,7 +95,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var frustum = ViewFrustum.FromCamera(camera, windowSize.Y > 0 ? windowSize.X / windowSize.Y : 1f);
         _shadows.BeginFrame();
+        long gatherStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Gather(registry, frustum);
+        GatherSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(gatherStart).TotalSeconds;
+        RegisteredCount = registry.Renderers.LiveCount;
 
         var light = registry.Light;
         var lightDir = light is not null ? light.Transform.Forward : DefaultLightDirection;
