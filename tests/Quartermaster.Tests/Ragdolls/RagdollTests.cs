@@ -52,6 +52,24 @@ public class RagdollTests
     }
 
     [Fact]
+    public void ABodyShovedAtTheEdgeOfTheMapStaysOnIt()
+    {
+        using var f = new RagdollFixture(new Vector3(18.5f, 0, 0));
+        var ragdolls = AnimationSystem.Of(f.T.World).Ragdolls;
+        ragdolls.BoundsMin = new Vector3(-20, -10, -20);
+        ragdolls.BoundsMax = new Vector3(20, 50, 20);
+        f.Ragdoll.GoLoose(new Vector3(40, 8, 0));
+        for (int i = 0; i < 240; i++)
+        {
+            f.T.Frames(1);
+            for (int p = 0; p < f.Figure.PartCount; p++)
+                if (f.Figure.Rig!.Parts[p].Physical)
+                    Assert.True(f.Figure.Part(p)!.Position.X < 20.3f, $"{f.Figure.Rig.Parts[p].Name} left the map at x {f.Figure.Part(p)!.Position.X}");
+        }
+        Assert.True(f.Ragdoll.RootPosition.X > 19f, "it was thrown to the edge");
+    }
+
+    [Fact]
     public void LooseLimbsBendNoFurtherThanTheirLimitsAndStayJoined()
     {
         using var f = new RagdollFixture();
