@@ -60,6 +60,8 @@ public class TableManagerTests
         var m = TableManager.YInstance;
         var first = TableOf(s, "RifleBulletTable1");
         var second = TableOf(s, "RifleBulletTable2");
+        s.Station("RifleBulletTable1").Show();
+        s.Station("RifleBulletTable2").Show();
         second.seat[2].stackObjectBehaviour = new SceneObject("Ammo").AddComponent<StackObjectBehaviour>();
 
         var a = TableSeatTests.NewSoldier();
@@ -83,10 +85,39 @@ public class TableManagerTests
     {
         using var s = new BaseScene();
         var m = TableManager.YInstance;
+        s.Station("ArtilleryBulletTable1").Show();
         for (int i = 0; i < 3; i++) Assert.True(m.GetPos(TableType.ArtilleryBullet, TableSeatTests.NewSoldier(), out _, out _));
         Assert.False(m.GetPos(TableType.ArtilleryBullet, TableSeatTests.NewSoldier(), out var table, out var seat));
         Assert.Null(table);
         Assert.Null(seat);
         Assert.Equal(0, m.EmptySeatNumber(TableType.ArtilleryBullet));
+    }
+
+    [Fact]
+    public void ALockedTableGivesNoSeatAndCountsNoWaitingItem()
+    {
+        using var s = new BaseScene();
+        var m = TableManager.YInstance;
+        var food1 = TableOf(s, "FoodTable1");
+        var food2 = TableOf(s, "FoodTable2");
+        Assert.False(s.IsShowing("FoodTable2"));
+        // An item on a locked table's seat (left from before it was hidden) draws nobody there.
+        food2.seat[0].stackObjectBehaviour = new SceneObject("Meat").AddComponent<StackObjectBehaviour>();
+        Assert.Equal(0, m.HaveObjectHaveSeatNumber(TableType.Food));
+
+        for (int i = 0; i < food1.seat.Count; i++)
+        {
+            Assert.True(m.GetPos(TableType.Food, TableSeatTests.NewSoldier(), out var at, out _));
+            Assert.Same(food1, at);
+        }
+        Assert.False(m.GetPos(TableType.Food, TableSeatTests.NewSoldier(), out var none, out var noSeat));
+        Assert.Null(none);
+        Assert.Null(noSeat);
+
+        s.Station("FoodTable2").Show();
+        Assert.Equal(1, m.HaveObjectHaveSeatNumber(TableType.Food));
+        Assert.True(m.GetPos(TableType.Food, TableSeatTests.NewSoldier(), out var opened, out var seat));
+        Assert.Same(food2, opened);
+        Assert.Same(food2.seat[0], seat);
     }
 }

@@ -5,6 +5,10 @@ using static StationBuilder;
 /// <summary>The base's station kinds: supply drops, tables, sickbeds, machines, cost boxes and the small pads.</summary>
 public static class BaseStations
 {
+    /// <summary>Where a seat's progress bar floats over the diner, and how wide it is (narrower than the seats' spacing).</summary>
+    private static readonly Vector3 SeatBarRaise = new(0, 2.35f, 0);
+    private const float SeatBarWidth = 0.7f;
+
     /// <summary>A supply drop zone: a pallet that fills with one kind over time and hands it to the player.</summary>
     public static UnlockObjectBaseBehaviour AirDrop(Transform? parent, string name, Vector3 at, StationKinds.Drop settings)
     {
@@ -103,7 +107,11 @@ public static class BaseStations
             var seat = SceneObject.CreateChild("Seat" + i, s.Transform);
             seat.Transform.LocalPosition = new Vector3((i - (seats - 1) / 2f) * 0.8f, 0, 1.3f);
             seat.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-            table.seat.Add(seat.AddComponent<SoldierPos>());
+            var place = seat.AddComponent<SoldierPos>();
+            place.pos = seat.Transform;
+            // Over the diner's head, on the station (not the turned seat) so it fills left to right as seen from the yard.
+            place.progressBar = ProgressBarAt(s.Transform, seat.Transform.LocalPosition + SeatBarRaise, SeatBarWidth);
+            table.seat.Add(place);
         }
         var c = AddContainer(s, new Vector3(0, 0.86f, 0), settings.Capacity);
         var layout = c.SceneObject.AddComponent<ContainerOrderAttachmentPermanentPosition>();
@@ -274,20 +282,21 @@ public static class BaseStations
         receiver.stackObjectsContainerBehaviour = s.container;
     }
 
-    private static ProgressBar ProgressBarAt(Transform parent, Vector3 local)
+    private static ProgressBar ProgressBarAt(Transform parent, Vector3 local, float width = 1.2f)
     {
         var o = SceneObject.CreateChild("ProgressBar", parent);
         o.Transform.LocalPosition = local;
         var back = o.AddComponent<MeshRenderer>();
-        back.Size = new Vector3(1.2f, 0.12f, 0.05f);
+        back.Size = new Vector3(width, 0.12f, 0.05f);
         back.Color = Palette.MetalDark;
         var fill = SceneObject.CreateChild("Fill", o.Transform);
         fill.Transform.LocalPosition = new Vector3(0, 0, -0.03f);
         var f = fill.AddComponent<MeshRenderer>();
-        f.Size = new Vector3(1.16f, 0.09f, 0.05f);
+        f.Size = new Vector3(width - 0.04f, 0.09f, 0.05f);
         f.Color = Palette.AmmoStripe;
         var bar = o.AddComponent<ProgressBar>();
         bar.fill = fill.Transform;
+        bar.fillWidth = width - 0.04f;
         o.SetActive(false);
         return bar;
     }

@@ -20,6 +20,17 @@ public class Table : Script
 
     private StackObjectsContainerBehaviour? Container => Station?.container;
 
+    /// <summary>Open for soldiers: on the field, and unlocked when it is a station (a locked table can never be stocked).</summary>
+    public bool IsOpen
+    {
+        get
+        {
+            if (!SceneObject.ActiveInHierarchy) return false;
+            var station = Station;
+            return station == null || station.IsShowing;
+        }
+    }
+
     /// <summary>Some seat has an item and no soldier.</summary>
     public bool HaveObjectAndNoSoldier => CountSeats(withItem: true, stopAtFirst: true) > 0;
 

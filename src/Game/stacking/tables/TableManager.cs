@@ -50,12 +50,12 @@ public class TableManager : MonoSingleton<TableManager>
         return n;
     }
 
-    /// <summary>Seats of a kind where an item waits and nobody sits.</summary>
+    /// <summary>Seats of a kind where an item waits and nobody sits, at the open tables a soldier can be sent to.</summary>
     public int HaveObjectHaveSeatNumber(TableType type)
     {
         int n = 0;
         foreach (var t in tableList)
-            if (t != null && t.tableType == type) n += t.HaveObjectAndNoSoldierSeatNumber;
+            if (t != null && t.tableType == type && t.IsOpen) n += t.HaveObjectAndNoSoldierSeatNumber;
         return n;
     }
 
@@ -68,17 +68,18 @@ public class TableManager : MonoSingleton<TableManager>
         return n;
     }
 
-    /// <summary>Claims a seat at the first table of the kind where an item waits on a free seat, else at the first with any free seat.</summary>
+    /// <summary>Claims a seat at the first open table of the kind where an item waits on a free seat, else at the first with any free seat.</summary>
     public bool GetPos(TableType type, SoldierBehaviourBase soldier, out Table? table, out SoldierPos? pos)
     {
+        // Locked tables are listed too, but a soldier sent to one would wait there for ever.
         foreach (var t in tableList)
         {
-            if (t == null || t.tableType != type || !t.HaveObjectAndNoSoldier) continue;
+            if (t == null || t.tableType != type || !t.IsOpen || !t.HaveObjectAndNoSoldier) continue;
             if (t.GetSeat(soldier, out table, out pos)) return true;
         }
         foreach (var t in tableList)
         {
-            if (t == null || t.tableType != type) continue;
+            if (t == null || t.tableType != type || !t.IsOpen) continue;
             if (t.GetSeat(soldier, out table, out pos)) return true;
         }
         table = null;

@@ -1,15 +1,40 @@
+using Engine;
 using TazuFramework;
 
 namespace _Scripts.FSM.SoldierState;
 
-/// <summary>Looking for a free seat at an ammunition table. Placeholder: does nothing yet.</summary>
+/// <summary>Choosing an ammunition seat at the table kind the soldier loads at: gives up the place held and claims a seat.</summary>
 public class State_FindBulletTable : FSMBaseState
 {
+    public const string NoSeatMessage = "没有座位了";
+
     public State_FindBulletTable() { }
 
     public State_FindBulletTable(FSMSystem fsmSystem) : base(fsmSystem) { }
 
-    public override void StateStart() { }
+    public override void StateStart()
+    {
+        var soldier = soldierBehaviour;
+        if (soldier is null) return;
+        SupplySteps.GiveBackPlace(soldier);
+        soldier.SetPathAgent(false);
+        SupplySteps.Show(soldier.needBullet, true);
+        SupplySteps.SetAttack(soldier, false);
+        var type = soldier.soldierType == SoldierType.ArtillerySoldier ? TableType.ArtilleryBullet : soldier.needBulletTableType;
+
+        bool found = TableManager.YInstance.GetPos(type, soldier, out var table, out var seat);
+        soldier.table = table;
+        soldier.soldierPos = seat;
+        if (!found || seat == null)
+        {
+            Log.Error(NoSeatMessage);
+            // Rather than walk to a seat he does not have, he goes back to the front; the next need timer brings him round again.
+            SupplySteps.BackToFront(soldier);
+            return;
+        }
+        SupplySteps.SendTo(soldier, seat);
+        soldier.ChangeState(new State_GoToBulletTable());
+    }
 
     public override void StateUpdate() { }
 
