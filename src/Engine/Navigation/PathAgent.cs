@@ -31,7 +31,7 @@ public sealed class PathAgent : Component
     public float RepathDistance = 0.75f;
 
     private bool _enabled = true;
-    private Transform? _target;
+    [SerializeField] private Transform? _target; // a copy follows the copy of its target (or the same one, outside the copied tree)
     private Vector3 _destination;
     private bool _hasDestination;
 
@@ -166,6 +166,12 @@ public sealed class PathAgent : Component
         pathWanted = true;
         reached = false;
         system?.Enqueue(this);
+    }
+
+    internal override void EngineCloned(Component original)
+    {
+        // Walking to the copied target is wanted as soon as the copy goes live.
+        if (_target is not null) pathWanted = true;
     }
 
     internal override void EngineActivated()

@@ -43,7 +43,7 @@ public class SupplyFoodTests
 
         bool crossed = false;
         Assert.True(rig.StepUntil(() => SupplyRig.StateOf(soldier) == "State_WaitFood", 20f,
-            () => crossed |= InsideTable(soldier.movementTrans!.Position)), "he never reached his seat");
+            () => crossed |= InsideTable(soldier.movementTrans!.Position)), $"he never reached his seat: {SupplyRig.StateOf(soldier)} at {soldier.movementTrans!.Position} marker {soldier.pathTargetTrans!.Position} seat {seat.Transform.Position} agent {soldier.pathAgent!.Enabled} {soldier.pathAgent.Velocity} {soldier.pathAgent.PathPending} {soldier.pathAgent.Reached}");
         Assert.False(crossed, "he walked through the table");
         Assert.True(Vector3.Distance(soldier.movementTrans!.Position, seat.Transform.Position) < 0.3f);
         Assert.Equal(ab14 == 1, soldier.needHamburger.ActiveSelf);

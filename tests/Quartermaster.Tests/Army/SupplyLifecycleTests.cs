@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Scripts.FSM.SoldierState;
 using Engine;
+using TazuFramework;
 
 namespace Quartermaster.Tests.Army;
 
@@ -92,7 +93,7 @@ public class SupplyLifecycleTests
     {
         using var rig = new SupplyRig();
         var soldier = rig.Spawn(BaseLayout.PlayerStart);
-        var slot = SceneObject.CreateChild("TestSlot", soldier.Transform.Parent).AddComponent<SoldierPos>();
+        var slot = new SceneObject("TestSlot").AddComponent<SoldierPos>();
         slot.Transform.Position = soldier.movementTrans!.Position;
         slot.Transform.EulerAngles = new Vector3(0, 90, 0);
         slot.pos = slot.Transform;

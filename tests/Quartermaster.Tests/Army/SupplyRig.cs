@@ -29,7 +29,7 @@ internal sealed class SupplyRig : IDisposable
     /// <summary>A soldier of the player taken from his pool at a point of the yard, standing still after his first frame.</summary>
     public SoldierBehaviour Spawn(Vector3 at, SoldierType type = SoldierType.RifleSoldier)
     {
-        var root = ObjectPoolManager.YInstance.Spawn(SoldierTemplates.PathOf(type, enemy: false), at, Quaternion.Identity, 0f)!;
+        var root = ObjectPoolManager.YInstance.Spawn(SoldierTemplates.PathOf(type, enemy: false), at, Quaternion.Identity, -1f)!;
         var soldier = root.SceneObject.GetComponent<SoldierBehaviour>()!;
         Step(1f / 60f);
         return soldier;

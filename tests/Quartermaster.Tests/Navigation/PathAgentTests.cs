@@ -66,6 +66,31 @@ public class PathAgentTests
         Assert.InRange(a.Speed, speedAfterASecond * 0.95f, speedAfterASecond * 1.1f);
     }
 
+    [Theory]
+    // Whether the marker is part of the copied tree (a walker template with its own marker) or a shared one outside it.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACopiedAgentFollowsItsTargetLikeTheOriginal(bool markerInside)
+    {
+        using var rig = new NavRig();
+        var template = new SceneObject("WalkerTemplate");
+        template.SetActive(false);
+        var body = SceneObject.CreateChild("Body", template.Transform);
+        var agent = body.AddComponent<PathAgent>();
+        var marker = markerInside ? SceneObject.CreateChild("Marker", template.Transform).Transform : new SceneObject("Marker").Transform;
+        agent.Target = marker;
+
+        var copy = SceneObject.Instantiate(template, new Vector3(-6, 0, -6), Quaternion.Identity);
+        var copiedAgent = copy.Transform.Find("Body")!.SceneObject.GetComponent<PathAgent>()!;
+        var followed = markerInside ? copy.Transform.Find("Marker")! : marker;
+        Assert.Same(followed, copiedAgent.Target);
+        followed.Position = new Vector3(6, 0, -6);
+        copy.SetActive(true);
+        rig.Step(5);
+        Assert.True(copiedAgent.Reached);
+        Assert.True(Flat(copiedAgent.Transform.Position, followed.Position) <= copiedAgent.StoppingDistance + 1e-3f);
+    }
+
     [Fact]
     public void AnAgentFollowsAMovingTargetAndStopsWhenItStops()
     {

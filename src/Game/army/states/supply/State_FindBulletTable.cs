@@ -28,6 +28,7 @@ public class State_FindBulletTable : FSMBaseState
         if (!found || seat == null)
         {
             Log.Error(NoSeatMessage);
+            SupplySteps.Show(soldier.needBullet, false);
             // Rather than walk to a seat he does not have, he goes back to the front; the next need timer brings him round again.
             SupplySteps.BackToFront(soldier);
             return;

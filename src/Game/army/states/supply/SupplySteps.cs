@@ -32,12 +32,15 @@ public static class SupplySteps
         var place = agent.soldierPos;
         if (place is null) return;
         TableManager.YInstance?.ReturnPos(place);
+        FrontLineManager.YInstance?.ReturnPos(place);
     }
 
     /// <summary>Gives the place back and sends the soldier to find his front-line slot.</summary>
     public static void BackToFront(SoldierBehaviour soldier)
     {
         GiveBackPlace(soldier);
+        // A seat he no longer holds must not be taken for his (a pool return completes the progress of the place held).
+        soldier.soldierPos = null;
         soldier.ChangeState(new State_FindFrontLine());
     }
 
