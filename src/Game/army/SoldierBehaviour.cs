@@ -30,6 +30,7 @@ public class SoldierBehaviour : SoldierBehaviourBase, IPoolObjectBase
 
     private readonly State_FindFrontLine FindFrontLineKey = new();
     private readonly State_Null NullKey = new();
+    private readonly State_Wounded WoundedKey = new();
 
     public SoldierBehaviour()
     {
@@ -137,7 +138,13 @@ public class SoldierBehaviour : SoldierBehaviourBase, IPoolObjectBase
     }
 
     /// <summary>Enters the next need the soldier manager deals.</summary>
-    public void RandomChangeState() => ChangeState(SoldierManager.YInstance.GetRandomNeedState(this));
+    public void RandomChangeState()
+    {
+        var need = SoldierManager.YInstance.GetRandomNeedState(this);
+        // A medic player's soldiers get hurt more: two needs in seven become a wound.
+        if (IArmySurroundings.Current.IsPlayerMedic && World.Current.Random.Range(0, 7) <= 1) need = WoundedKey;
+        ChangeState(need);
+    }
 
     /// <summary>Stops the held place's running progress without completing it.</summary>
     public void CancelRandom()

@@ -1,0 +1,17 @@
+using Engine;
+
+/// <summary>What the army's need choice asks of systems built elsewhere: the tutorial's end, free sickbeds and whether the player works as a medic.</summary>
+public interface IArmySurroundings
+{
+    /// <summary>The running world's answers (a stand-in until the tutorial, the sickbeds and the occupations are built).</summary>
+    static IArmySurroundings Current => World.Current.Service<IArmySurroundings, ArmySurroundingsStandIn>();
+
+    /// <summary>Whether the tutorial is over (until then soldiers get no needs).</summary>
+    bool IsTutorialComplete { get; }
+
+    /// <summary>Sickbeds that are active and free.</summary>
+    int FreeActiveSickbedNumber { get; }
+
+    /// <summary>Whether the player works as a medic now.</summary>
+    bool IsPlayerMedic { get; }
+}
