@@ -1,8 +1,8 @@
 namespace Quartermaster.Tests;
 
 /// <summary>
-/// Tests that count the bytes a steady frame allocates run on their own, after the parallel ones: a collection
-/// started by another test's thread adds the unused rest of this thread's allocation buffer to its count.
+/// Tests that count the bytes a steady frame allocates run on their own, after the parallel ones: there the
+/// collector rarely pauses a measured window, and <see cref="AllocationCount"/> runs again any window it did.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AllocationMeasurements

@@ -19,9 +19,10 @@ public class AnimationSteadyStateTests
         int speedHash = Animator.StringToHash("Speed");
         for (int round = 0; round < 3; round++) Drive(round);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 3; round < 63; round++) Drive(round);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCount.Bytes(() =>
+        {
+            for (int round = 3; round < 63; round++) Drive(round);
+        });
         Assert.Equal(0, allocated);
 
         void Drive(int round)
@@ -49,12 +50,13 @@ public class AnimationSteadyStateTests
         f.T.Frames(2);
         for (int i = 0; i < dolls.Count; i++) dolls[i].GoLoose(new Vector3(0, 1, -2));
         for (int i = 0; i < 5; i++) system.Step(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, AllocationCount.Bytes(() =>
         {
-            if (i == 30) dolls[3].Revive(0.2f);
-            system.Step(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 60; i++)
+            {
+                if (i == 30) dolls[3].Revive(0.2f);
+                system.Step(1f / 60f);
+            }
+        }));
     }
 }

@@ -41,18 +41,14 @@ public class CameraSteadyStateTests
         CameraManager.YInstance.AddPlayCamera(shot, null, 1000f);
         w.Frames(60);
         Assert.True(brain.IsBlending);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        w.Frames(300);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long bytes = AllocationCount.Bytes(() => w.Frames(300));
         Assert.True(brain.IsBlending);
         Assert.Equal(0, bytes);
 
         // And on the way back.
         shot.SetActive(false);
         w.Frames(5);
-        bytes = GC.GetAllocatedBytesForCurrentThread();
-        w.Frames(300);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        bytes = AllocationCount.Bytes(() => w.Frames(300));
         Assert.True(brain.IsBlending);
         Assert.Null(brain.ActiveCamera);
         Assert.Equal(0, bytes);
@@ -90,9 +86,8 @@ public class CameraSteadyStateTests
         ui.Test.Frames(30);
         shot.SetActive(true);
         ui.Test.Frames(30);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        ui.Test.Frames(300); // he walks out of the framed box at the top right: the view keeps him in
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        // He walks out of the framed box at the top right: the view keeps him in.
+        long bytes = AllocationCount.Bytes(() => ui.Test.Frames(300));
         Assert.Equal(0, bytes);
         Assert.True(framing.Distance > 0);
     }

@@ -21,9 +21,10 @@ public class EffectsSteadyStateTests
         var flash = p.Find("MuzzleFlash")!;
         var coins = p.Find("Coins")!;
         for (int i = 0; i < 120; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 120; i < 300; i++) Frame(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Bytes(() =>
+        {
+            for (int i = 120; i < 300; i++) Frame(i);
+        }));
         Assert.True(p.LiveCount > 100);
 
         void Frame(int i)

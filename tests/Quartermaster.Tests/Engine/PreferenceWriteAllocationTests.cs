@@ -25,14 +25,15 @@ public class PreferenceWriteAllocationTests
         var floatKey = key + ".f";
         var stringKey = key + ".s";
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = AllocationCount.Bytes(() =>
         {
-            Prefs.SetInt(key, i);
-            Prefs.SetFloat(floatKey, i * 0.5f);
-            Prefs.SetString(stringKey, texts[i & 1]);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 1000; i++)
+            {
+                Prefs.SetInt(key, i);
+                Prefs.SetFloat(floatKey, i * 0.5f);
+                Prefs.SetString(stringKey, texts[i & 1]);
+            }
+        });
 
         Assert.Equal(999, Prefs.GetInt(key));
         Assert.Equal(0, allocated);

@@ -153,11 +153,14 @@ public class EventBusTests
         var record = new GameStartEvent1 { startLevel = 1 };
         for (int i = 0; i < 100; i++) bus.Send(record); // warm up
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) bus.Send(record);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1_000, received);
+        long allocated = AllocationCount.Bytes(() =>
+        {
+            received = 0;
+            for (int i = 0; i < 1000; i++) bus.Send(record);
+        });
 
-        Assert.Equal(11_000, received);
+        Assert.Equal(10_000, received);
         Assert.Equal(0, allocated);
     }
 

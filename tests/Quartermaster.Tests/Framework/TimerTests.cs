@@ -449,9 +449,7 @@ public class TimerTests
         w.Frames(120);
 
         _benchFired = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Frames(240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCount.Bytes(() => w.Frames(240));
         Assert.True(_benchFired > 1000);
         Assert.Equal(0, allocated);
     }

@@ -32,9 +32,10 @@ public class NavigationSteadyStateTests
             rig.Test.Frames(1);
         }
         for (int i = 0; i < 600; i++) Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Bytes(() =>
+        {
+            for (int i = 0; i < 300; i++) Frame();
+        }));
         Assert.True(next > 50, "walkers kept arriving and setting off again");
     }
 }

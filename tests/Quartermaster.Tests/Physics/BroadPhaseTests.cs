@@ -152,9 +152,7 @@ public class BroadPhaseTests
         }
 
         Run(300, 0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(300, 300);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationCount.Bytes(() => Run(300, 300));
 
         Assert.Equal(0, bytes);
         Assert.True(agents.Sum(a => a.SceneObject.GetComponent<Counter>()!.Exits) > 100, "agents kept moving in and out");

@@ -45,9 +45,7 @@ public class PoolingTests
         }
         w.Frames(100);
         int made = TweenEngine.Current.CreatedCount;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Frames(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCount.Bytes(() => w.Frames(200));
         Assert.Equal(0, allocated);
         Assert.Equal(made, TweenEngine.Current.CreatedCount);
     }

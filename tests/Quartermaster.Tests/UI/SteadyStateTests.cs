@@ -37,9 +37,10 @@ public class SteadyStateTests
         }
         for (int i = 0; i < 50; i++) Frame(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Frame(i);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationCount.Bytes(() =>
+        {
+            for (int i = 0; i < 200; i++) Frame(i);
+        });
         Assert.True(ui.List.Count > 10);
         Assert.Equal(0, bytes);
     }
