@@ -27,7 +27,7 @@ public static class BaseLayout
     public static readonly Vector3 BaseCamp = new(0, 0, 16);
     public static readonly Vector3 TrashCan = new(-1.8f, 0, -7.8f);
     public static readonly Vector3 UpgradePad = new(1.4f, 0, -7.8f);
-    public static readonly Vector3 FrontLine = new(0, 0, 22);
+    public static readonly Vector3 FrontLine = FrontLineLayout.Centre;
 
     /// <summary>The part of the yard the player can walk on (inside the sandbag walls, open to the front).</summary>
     public static readonly System.Numerics.Vector2 WalkMin = new(-12.7f, -9.7f);

@@ -10,7 +10,7 @@ public static class BaseNavigation
 
     /// <summary>
     /// The whole ground plane (figures walk out past the front), at a quarter-unit grid, for figures
-    /// of the player's size; the ground with its walls and props and every station, shown or not yet.
+    /// of the player's size; the ground with its walls and props, every station (shown or not yet) and the front.
     /// </summary>
     public static readonly NavBuildSettings Settings = new()
     {
@@ -21,7 +21,7 @@ public static class BaseNavigation
         StepHeight = 0.3f,
         AgentHeight = 1.8f,
         IncludeInactive = true,
-        Roots = new[] { "Ground", "InteactiveObjects" },
+        Roots = new[] { "Ground", "InteactiveObjects", FrontLineLayout.RootName },
         // Items come and go on tables and pads: figures stand at the stations, not on what lies there.
         Skip = static o => o.GetComponent<StackObjectsContainerBehaviour>() is not null,
     };

@@ -26,6 +26,7 @@ public static class BaseSceneBuilder
         BaseGroundBuilder.Build();
         yield return 0.4f;
         BaseStationLayout.Build();
+        FrontLineBuilder.Build();
         yield return 0.7f;
         var joystick = GameUiBuilder.Build();
         BasePlayerBuilder.Build(joystick);
