@@ -16,11 +16,27 @@ public class State_FindBulletTable : FSMBaseState
     {
         var soldier = soldierBehaviour;
         if (soldier is null) return;
+        var held = soldier.soldierPos;
         SupplySteps.GiveBackPlace(soldier);
         soldier.SetPathAgent(false);
         SupplySteps.Show(soldier.needBullet, true);
         SupplySteps.SetAttack(soldier, false);
-        var type = soldier.soldierType == SoldierType.ArtillerySoldier ? TableType.ArtilleryBullet : soldier.needBulletTableType;
+        var type = soldier.needBulletTableType;
+        // A gunner or pilot takes his slot's shell cart along; the gunner pushes it with both hands.
+        if (soldier.soldierType is SoldierType.AirForceSoldier or SoldierType.ArtillerySoldier)
+        {
+            var cart = SupplySteps.CartBelow(held);
+            if (cart != null) SupplySteps.HangOn(soldier, cart);
+            if (soldier.soldierType == SoldierType.ArtillerySoldier)
+            {
+                if (cart != null)
+                {
+                    soldier.runAnimationName = SupplySteps.PushRunClip;
+                    SupplySteps.SetHolding(soldier, true);
+                }
+                type = TableType.ArtilleryBullet;
+            }
+        }
 
         bool found = TableManager.YInstance.GetPos(type, soldier, out var table, out var seat);
         soldier.table = table;

@@ -27,17 +27,51 @@ public class State_Idle : FSMBaseState
             // The need timer runs on the slot, through the fight; one already running is left as it is.
             int wait = soldier.GetRandomTime();
             if (slot != null && !slot.haveProgress) slot.RegisterProgress(wait, soldier.RandomChangeState, false);
-            if (soldier.soldierType == SoldierType.AirForceSoldier) soldier.ChangeInstancedAnimation(soldier.attackAnimationName);
-            else if (soldier.soldierType == SoldierType.ArtillerySoldier && soldier.runAnimationName == SupplySteps.PushRunClip)
+            if (soldier.soldierType == SoldierType.AirForceSoldier)
             {
-                // Back at the gun with the cart: the hands are free again.
-                soldier.runAnimationName = SupplySteps.NoWeaponRunClip;
-                SupplySteps.SetHolding(soldier, false);
+                soldier.ChangeInstancedAnimation(soldier.attackAnimationName);
+                var cart = SupplySteps.CartBelow(soldier);
+                if (cart != null)
+                {
+                    var rack = slot == null ? null : slot.GetComponentInChildren<ShellController>();
+                    UnloadInto(cart, rack);
+                    cart.GiveBackCar();
+                    if (rack != null) rack.RecoverAllShell();
+                }
+            }
+            else if (soldier.soldierType == SoldierType.ArtillerySoldier)
+            {
+                var cart = SupplySteps.CartBelow(soldier);
+                if (cart != null)
+                {
+                    // The gun's rack is filled from the cart's load, so the load is spent: the next trip fills the cart again
+                    // (a cart kept full would be paid for at the table without taking a shell).
+                    UnloadInto(cart, null);
+                    cart.GiveBackCar();
+                    var rack = slot == null ? null : slot.GetComponentInChildren<ShellController>();
+                    if (rack != null) rack.RecoverAllShell();
+                    soldier.runAnimationName = SupplySteps.NoWeaponRunClip;
+                    SupplySteps.SetHolding(soldier, false);
+                }
             }
         }
         else if (enemy!.animator != null && enemy.animator.HasState(0, "Idle"))
         {
             enemy.animator.CrossFadeInFixedTime("Idle", SupplySteps.EnemyIdleFade);
+        }
+    }
+
+    // Empties the cart, last shell first, into the rack; what the rack cannot take goes back to the item pool.
+    private static void UnloadInto(LoadRoundsCar cart, ShellController? rack)
+    {
+        var load = cart.container;
+        if (load == null || !load.IsInitialized) return;
+        var into = rack == null ? null : rack.container;
+        while (load.GetLastObject() != null)
+        {
+            var shell = load.RemoveLastStackObject();
+            if (shell == null) break;
+            if (into == null || !into.IsInitialized || into.IsReachMax || !into.Add(shell)) StackObjectsManager.YInstance.RecycleObject(shell);
         }
     }
 

@@ -34,9 +34,34 @@ public class State_LoadRounds : FSMBaseState
                 break;
             case SoldierType.ArtillerySoldier:
             case SoldierType.AirForceSoldier:
-                // Shells go into the gun's cart, which is not on the field yet: with nothing to fill he goes back.
-                Log.Warning($"State_LoadRounds: '{soldier.Name}' has no shell cart to fill; back to the front line");
-                SupplySteps.BackToFront(soldier);
+                var cart = SupplySteps.CartBelow(soldier);
+                var load = cart == null ? null : cart.container;
+                if (load == null || !load.IsInitialized)
+                {
+                    // Nothing to carry the shells in: he goes back rather than sit at the table for ever.
+                    Log.Warning($"State_LoadRounds: '{soldier.Name}' has no shell cart to fill; back to the front line");
+                    SupplySteps.BackToFront(soldier);
+                    break;
+                }
+                // One shell a step; between steps he waits for the next one in front of him.
+                seat.RegisterProgress(soldier.loadRoundsTime / SupplySteps.ShellStepsPerLoad, () =>
+                {
+                    var stock = SupplySteps.ContainerOf(table);
+                    if (!load.IsReachMax && stock != null && stock.GetLastObject() != null)
+                    {
+                        var shell = stock.RemoveLastStackObject();
+                        if (shell != null && !load.Add(shell)) StackObjectsManager.YInstance.RecycleObject(shell);
+                    }
+                    if (load.IsReachMax)
+                    {
+                        SupplySteps.Pay(soldier, SupplySteps.ShellCartPrice, AcceptSoldierGiveMoney.GiveMoneyType.Bullet);
+                        SupplySteps.BackToFront(soldier);
+                    }
+                    else
+                    {
+                        soldier.ChangeState(new State_WaitBullet());
+                    }
+                }, false);
                 break;
         }
     }

@@ -44,6 +44,38 @@ public static class SupplySteps
         soldier.ChangeState(new State_FindFrontLine());
     }
 
+    /// <summary>The shell cart lying in a place's tree (a gun's or aircraft's slot), or carried by a soldier.</summary>
+    public static LoadRoundsCar? CartBelow(Component? holder)
+    {
+        if (holder == null) return null;
+        var cart = holder.GetComponentInChildren<LoadRoundsCar>();
+        return cart == null ? null : cart;
+    }
+
+    /// <summary>Hangs a cart on the soldier's cart point ("SheffCarPos" on his body), square to it.</summary>
+    public static void HangOn(SoldierBehaviourBase soldier, LoadRoundsCar cart)
+    {
+        var at = soldier.Transform.Find(CartPointPath) ?? FindByName(soldier.Transform, CartPointName) ?? soldier.movementTrans ?? soldier.Transform;
+        cart.Transform.SetParent(at, false);
+        cart.Transform.LocalPosition = Vector3.Zero;
+        cart.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    public const string CartPointPath = "Soldier_Body/SheffCarPos";
+    private const string CartPointName = "SheffCarPos";
+
+    private static Transform? FindByName(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.Name == name) return child;
+            var deeper = FindByName(child, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
     /// <summary>A seat that still stands in a showing table: destroyed or hidden with its table, it can serve nobody.</summary>
     public static bool IsUsable(SoldierPos? seat) => seat != null && seat.SceneObject.ActiveInHierarchy;
 
