@@ -61,7 +61,7 @@ public static class SupplySteps
         cart.Transform.LocalRotation = Quaternion.Identity;
     }
 
-    public const string CartPointPath = "Soldier_Body/SheffCarPos";
+    private const string CartPointPath = "Soldier_Body/SheffCarPos";
     private const string CartPointName = "SheffCarPos";
 
     private static Transform? FindByName(Transform root, string name)
