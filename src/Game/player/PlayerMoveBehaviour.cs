@@ -7,6 +7,10 @@ using Engine;
 /// </summary>
 public class PlayerMoveBehaviour : Script
 {
+    /// <summary>What the player works as: the supply runner, a medic, or a soldier at the front.</summary>
+    public enum Occupation { Normal = 0, Medic = 1, Soldier = 2 }
+
+    public Occupation occupation;
     /// <summary>Base speed; set by the speed upgrade.</summary>
     public float speed = 1;
     public const float SpeedOffset = 0.07f;

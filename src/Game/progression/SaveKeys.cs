@@ -113,6 +113,15 @@ public static class SaveKeys
     public static string ContainerCount(string ownerId, string stackObjectTypeName) =>
         string.Format(CONTAINERCOUNTFORMAT, ownerId, stackObjectTypeName);
 
+    /// <summary>int: raw items on a process machine's belt (taken from its input, not yet turned into products).</summary>
+    public static string ProcessMachineRaw(string machineId) => machineId + "ProcessingRawCount";
+
+    /// <summary>int: products on a process machine's belt, not yet on its output stack.</summary>
+    public static string ProcessMachineProducts(string machineId) => machineId + "ProcessingProductCount";
+
+    /// <summary>int: raw items a belt machine has counted towards its next product.</summary>
+    public static string ProcessMachineConsumed(string machineId) => machineId + "HadConsumeNumber";
+
     public static string SetDefaultStackObjects(string ownerId) => ownerId + SETDEFAULTSTACKOBJECTSSUFFIX;
 
     public static string UpgradeLevel(string upgradeTypeName) => string.Format(UPGRADELEVELFORMAT, upgradeTypeName);

@@ -143,9 +143,9 @@ public static class BaseStations
     }
 
     /// <summary>The looks of the base's buildings, one each.</summary>
-    public enum BuildingLook { Tent, Grill, Medicine, ShellPress }
+    public enum BuildingLook { Tent }
 
-    /// <summary>A building of the base whose work comes later (camp, machines): its look and the ground it takes.</summary>
+    /// <summary>A building of the base whose work comes later (the camp): its look and the ground it takes.</summary>
     public static UnlockObjectBaseBehaviour Building(Transform? parent, string name, Vector3 at, StationKinds.Building settings)
     {
         var (size, look, label) = (settings.Size, settings.Look, settings.Label);
@@ -164,28 +164,6 @@ public static class BaseStations
                 Shape(r, "Door", PrimitiveShape.Box, new Vector3(1.0f, size.Y * 0.6f, 0.05f), new Vector3(0, 0, -size.Z / 2 - 0.03f), Palette.WoodDark);
                 Shape(r, "Flag", PrimitiveShape.Cylinder, new Vector3(0.08f, 1.2f, 0.08f), new Vector3(size.X / 2 - 0.3f, size.Y * 0.45f + side * 0.7f, 0), Palette.WoodDark);
                 top = size.Y * 0.45f + side * 0.71f;
-                break;
-            case BuildingLook.Grill:
-                Shape(r, "Body", PrimitiveShape.Box, size, Vector3.Zero, Palette.Metal);
-                Shape(r, "Grate", PrimitiveShape.Box, new Vector3(size.X - 0.2f, 0.06f, size.Z - 0.3f), new Vector3(0, size.Y, 0), Palette.MetalDark);
-                Shape(r, "Embers", PrimitiveShape.Box, new Vector3(size.X - 0.5f, 0.03f, size.Z - 0.6f), new Vector3(0, size.Y + 0.06f, 0), Palette.Meat);
-                Shape(r, "Chimney", PrimitiveShape.Cylinder, new Vector3(0.3f, 1.1f, 0.3f), new Vector3(size.X / 2 - 0.25f, size.Y, size.Z / 2 - 0.25f), Palette.MetalDark);
-                top = size.Y + 1.1f;
-                break;
-            case BuildingLook.Medicine:
-                Shape(r, "Cabinet", PrimitiveShape.Box, size, Vector3.Zero, Palette.MedicalWhite);
-                Shape(r, "Roof", PrimitiveShape.Box, new Vector3(size.X + 0.2f, 0.15f, size.Z + 0.2f), new Vector3(0, size.Y, 0), Palette.Metal);
-                Shape(r, "CrossH", PrimitiveShape.Box, new Vector3(0.7f, 0.2f, 0.05f), new Vector3(0, size.Y * 0.55f, -size.Z / 2 - 0.03f), Palette.MedicalRed);
-                Shape(r, "CrossV", PrimitiveShape.Box, new Vector3(0.2f, 0.7f, 0.05f), new Vector3(0, size.Y * 0.55f - 0.25f, -size.Z / 2 - 0.03f), Palette.MedicalRed);
-                top = size.Y + 0.15f;
-                break;
-            case BuildingLook.ShellPress:
-                Shape(r, "Base", PrimitiveShape.Box, new Vector3(size.X, size.Y * 0.5f, size.Z), Vector3.Zero, Palette.MetalDark);
-                Shape(r, "Hopper", PrimitiveShape.Cone, new Vector3(0.9f, 0.7f, 0.9f), new Vector3(-size.X / 4, size.Y * 0.5f + 0.7f, 0), Palette.AmmoOlive).LocalRotation =
-                    Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-                Shape(r, "Piston", PrimitiveShape.Cylinder, new Vector3(0.35f, size.Y * 0.7f, 0.35f), new Vector3(size.X / 4, size.Y * 0.5f, 0), Palette.Metal);
-                Shape(r, "Shell", PrimitiveShape.Cylinder, new Vector3(0.3f, 0.5f, 0.3f), new Vector3(size.X / 4, size.Y * 0.5f, -size.Z / 2 + 0.25f), Palette.Brass);
-                top = size.Y * 1.2f;
                 break;
         }
         // Behind a tall building the player would vanish: the ground it hides from the camera is blocked too,

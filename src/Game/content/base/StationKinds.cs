@@ -12,6 +12,21 @@ public static class StationKinds
 
     public sealed record Building(Vector3 Size, BaseStations.BuildingLook Look, string Label);
 
+    /// <summary>The looks of the belt machines.</summary>
+    public enum MachineLook { Grill, ShellPress }
+
+    /// <summary>
+    /// A belt machine: what it takes and makes, how many inputs make one product, seconds between two intakes,
+    /// the sizes of its input and output piles, the belt's length and the gap between the belt and each pad, and its
+    /// heading (0: the belt runs north, input to the south).
+    /// </summary>
+    public sealed record Machine(
+        StackObjectType Takes, StackObjectType Makes, int InputsPerProduct, float ProcessInterval, MachineLook Look, string Label,
+        float Yaw = 0, int InputCapacity = 8, int OutputCapacity = 8, float BeltLength = 4.2f, float PadGap = 1.0f, float ReceiveInterval = 0.25f);
+
+    /// <summary>The medicine machine: how many kits wait on its pad.</summary>
+    public sealed record MedicineMaker(string Label, int Capacity = 6);
+
     /// <summary>What a flat pad does when the player steps on it.</summary>
     public enum PadRole { Bin, Upgrade }
 
@@ -27,9 +42,9 @@ public static class StationKinds
     public static readonly Table ArtilleryBulletTable = new(TableType.ArtilleryBullet, new[] { StackObjectType.ArtilleryBullet, StackObjectType.ArtilleryBullet2 });
     public static readonly Sickbed MedicalBuild = new();
     public static readonly Building Camp = new(new Vector3(5, 2.2f, 3), BaseStations.BuildingLook.Tent, "CAMP");
-    public static readonly Building Grill = new(new Vector3(2, 1.0f, 1.4f), BaseStations.BuildingLook.Grill, "GRILL");
-    public static readonly Building MedicineMachine = new(new Vector3(1.8f, 1.5f, 1.4f), BaseStations.BuildingLook.Medicine, "MEDICINE");
-    public static readonly Building ShellPress = new(new Vector3(2, 1.6f, 1.6f), BaseStations.BuildingLook.ShellPress, "SHELL PRESS");
+    public static readonly Machine Grill = new(StackObjectType.Meat, StackObjectType.Hamburger, 1, 1.0f, MachineLook.Grill, "GRILL");
+    public static readonly Machine ShellPress = new(StackObjectType.RifleBullet, StackObjectType.ArtilleryBullet, 2, 0.6f, MachineLook.ShellPress, "SHELL PRESS", Yaw: -90);
+    public static readonly MedicineMaker MedicineMachine = new("MEDICINE");
     public static readonly Pad Bin = new(Palette.MetalDark, "BIN", PadRole.Bin);
     public static readonly Pad Upgrade = new(Palette.Quartermaster, "UPGRADE", PadRole.Upgrade);
     public static readonly CostBox PriceBox = new();
