@@ -7,13 +7,21 @@ namespace Quartermaster.Tests.Stations;
 public class MaterialManagerTests
 {
     [Fact]
-    public void TheBaseDropsAreFoundByName()
+    public void TheBaseDropsAndMachinesAreFoundByName()
     {
         using var s = new BaseScene();
         var m = MaterialManager.YInstance;
         Assert.Same(s.Station("AirDropFood").container, m.foodContainer);
         Assert.Same(s.Station("AirDropRifle").container, m.rifleBulletContainer);
-        Assert.Same(s.Station("AirDropArtillery").container, m.artilleryBulletContainer);
+        // Shells are fetched from the shell press's output, not from the shell drop.
+        var press = s.Station("RifleBulletToArtilleryMachine").SceneObject.GetComponent<StackObjectProcessMachineBehaviour>()!;
+        Assert.NotNull(press.targetContainer);
+        Assert.Same(press.targetContainer, m.artilleryBulletContainer);
+        Assert.Same(press.originContainer, m.rifleBulletToArtilleryBulletOriginContainer);
+        var grill = s.Station("MeatToHamburgerMachine").SceneObject.GetComponent<StackObjectProcessMachineBehaviour>()!;
+        Assert.NotNull(grill.originContainer);
+        Assert.Same(grill.originContainer, m.meatToHamburgerOriginContainer);
+        Assert.Same(grill.targetContainer, m.meatToHamburgerTargetContainer);
     }
 
     /// <summary>A machine with an input and an output container.</summary>
