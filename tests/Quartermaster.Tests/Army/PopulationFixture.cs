@@ -61,8 +61,10 @@ public sealed class RecordingSurroundings : IArmySurroundings
     public bool TutorialComplete = true;
     public int FreeSickbeds;
     public bool Medic;
+    public bool Rescue;
 
     public bool IsTutorialComplete => TutorialComplete;
     public int FreeActiveSickbedNumber => FreeSickbeds;
     public bool IsPlayerMedic => Medic;
+    public bool CanRescueWounded => Rescue;
 }

@@ -22,4 +22,6 @@ public sealed class ArmySurroundingsStandIn : StandIn, IArmySurroundings
     }
 
     public bool IsPlayerMedic => false;
+
+    public bool CanRescueWounded => false;
 }

@@ -14,4 +14,7 @@ public interface IArmySurroundings
 
     /// <summary>Whether the player works as a medic now.</summary>
     bool IsPlayerMedic { get; }
+
+    /// <summary>Whether anyone can carry a wounded soldier to a sickbed; without that he gets up by himself after a while.</summary>
+    bool CanRescueWounded { get; }
 }

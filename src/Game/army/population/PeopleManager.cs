@@ -77,6 +77,12 @@ public abstract class PeopleManager<T> : MonoSingleton<T> where T : PeopleManage
         stateGoToBulletTable = new State_GoToBulletTable();
         stateWaitBullet = new State_WaitBullet();
         stateLoadRounds = new State_LoadRounds();
+        FindCamp();
+    }
+
+    /// <summary>The first unlock object with a base camp, and its gate as the appearance point when none is set.</summary>
+    private void FindCamp()
+    {
         var unlocks = UnlockManager.PeekInstance;
         if (unlocks == null) return;
         foreach (var unlock in unlocks.unlockObjectBaseBehaviourList)
@@ -206,6 +212,8 @@ public abstract class PeopleManager<T> : MonoSingleton<T> where T : PeopleManage
     /// <summary>Keeps the army at its wanted size: four riflemen on the first slots while the camp is locked, batches by kind once it stands.</summary>
     public void Upkeep()
     {
+        // The unlock objects may be listed after this manager started (a scene still being made).
+        if (unlockObjectBaseBehaviour == null) FindCamp();
         if (!IsCampShowing)
         {
             if (peopleList.Count == 0 && !inTheCreate) MakeLockedCampArmy();

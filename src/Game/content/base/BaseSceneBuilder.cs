@@ -31,6 +31,7 @@ public static class BaseSceneBuilder
         var joystick = GameUiBuilder.Build();
         BasePlayerBuilder.Build(joystick);
         BaseCameraRig.Build();
+        ArmyBuilder.Build();
         yield return 1f;
     }
 

@@ -2,14 +2,20 @@ using TazuFramework;
 
 namespace _Scripts.FSM.SoldierState;
 
-/// <summary>Carried on a stretcher. Placeholder: does nothing yet.</summary>
+/// <summary>Lying on a stretcher, counting the time carried.</summary>
 public class State_OnTheCart : FSMBaseState
 {
     public State_OnTheCart() { }
 
     public State_OnTheCart(FSMSystem fsmSystem) : base(fsmSystem) { }
 
-    public override void StateStart() { }
+    public override void StateStart()
+    {
+        var soldier = mFSMSystem?.AiBehaviour as SoldierBehaviour;
+        if (soldier is null) return;
+        soldier.SetPathAgent(false);
+        soldier.onCartTime = 0f;
+    }
 
     public override void StateUpdate() { }
 

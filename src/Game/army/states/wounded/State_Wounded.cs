@@ -2,16 +2,53 @@ using TazuFramework;
 
 namespace _Scripts.FSM.SoldierState;
 
-/// <summary>Lying wounded, waiting for a stretcher. Placeholder: does nothing yet.</summary>
+/// <summary>Lying wounded where he fell, with a help sign, until a stretcher takes him (or, with nobody to carry him, until he gets up).</summary>
 public class State_Wounded : FSMBaseState
 {
+    /// <summary>How long a wounded soldier lies before getting up by himself when nobody can carry him.</summary>
+    public const float SelfRecoverySeconds = 12f;
+
+    private float _lying;
+
     public State_Wounded() { }
 
     public State_Wounded(FSMSystem fsmSystem) : base(fsmSystem) { }
 
-    public override void StateStart() { }
+    public override void StateStart()
+    {
+        var soldier = mFSMSystem?.AiBehaviour as SoldierBehaviour;
+        if (soldier is null) return;
+        _lying = 0f;
+        Hide(soldier.needBullet);
+        Hide(soldier.needHamburger);
+        Hide(soldier.needMeat);
+        soldier.SetPathAgent(false);
+        if (soldier.needHelp != null) soldier.needHelp.SetActive(true);
+        if (soldier.animator != null) soldier.animator.SetBool("Attack", false);
+        soldier.SetAttackEffect(false);
+        soldier.RagdollDead();
+        EventManager.YInstance.Send(new SoldierWoundedEvent(true, soldier));
+        if (soldier.bandage != null) soldier.bandage.SetActive(true);
+    }
 
-    public override void StateUpdate() { }
+    public override void StateUpdate()
+    {
+        var soldier = mFSMSystem?.AiBehaviour as SoldierBehaviour;
+        if (soldier is null || IArmySurroundings.Current.CanRescueWounded) return;
+        _lying += Engine.Time.DeltaTime;
+        if (_lying >= SelfRecoverySeconds) soldier.ChangeState(new State_CompleteTreatment());
+    }
 
-    public override void StateEnd() { }
+    public override void StateEnd()
+    {
+        var soldier = mFSMSystem?.AiBehaviour as SoldierBehaviour;
+        if (soldier is null) return;
+        if (soldier.needHelp != null) soldier.needHelp.SetActive(false);
+        EventManager.YInstance.Send(new SoldierWoundedEvent(false, soldier));
+    }
+
+    private static void Hide(Engine.SceneObject? o)
+    {
+        if (o != null) o.SetActive(false);
+    }
 }
