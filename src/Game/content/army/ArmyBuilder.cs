@@ -5,7 +5,6 @@ using Engine;
 public static class ArmyBuilder
 {
     public const string CampName = "BaseCamp";
-    public const string CampPath = BaseSceneBuilder.UnlockObjectsPath + "/" + CampName;
     /// <summary>Where new soldiers appear, from the camp's centre: at its door, facing the front.</summary>
     public static readonly Vector3 GateOffset = new(0f, 0f, 2.6f);
     /// <summary>Where the enemy's new soldiers appear: out in no man's land beyond the front.</summary>
@@ -27,7 +26,7 @@ public static class ArmyBuilder
         }
         else
         {
-            World.Current.Log.Error($"ArmyBuilder: there is no base camp at '{CampPath}'; soldiers appear at the centre");
+            World.Current.Log.Error($"ArmyBuilder: there is no base camp '{CampName}' below '{BaseSceneBuilder.UnlockObjectsPath}'; soldiers appear at the centre");
         }
 
         new SceneObject("SoldierManager").AddComponent<SoldierManager>();
