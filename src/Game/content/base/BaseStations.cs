@@ -121,7 +121,8 @@ public static class BaseStations
         receptor.type.AddRange(settings.Takes);
         AddTrigger(s, new Vector3(0, 1, -1.35f), new Vector3(3.2f, 2, 1.4f));
         Highlight(s, mat, PadSides.South | PadSides.East | PadSides.West);
-        table.materialNumberText = Label(s.Transform, "0/4", new Vector3(0, 1.7f, 0.2f), 1f);
+        // At the end of the table, clear of the diners behind it and of the food on it.
+        table.materialNumberText = Label(s.Transform, "0/4", new Vector3(1.75f, 1.1f, -0.2f), 1f);
         table.materialNumber = table.materialNumberText.SceneObject;
         PaymentReceiver(s, type == TableType.Food ? AcceptSoldierGiveMoney.GiveMoneyType.Food : AcceptSoldierGiveMoney.GiveMoneyType.Bullet);
         return s;
