@@ -57,11 +57,6 @@ public static class Benchmarks
         return best;
     }
 
-    /// <summary>Bytes this thread allocated while the action ran.</summary>
-    public static long BytesAllocated(Action action)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    /// <summary>Bytes this thread allocated while the action ran (run again if the collector paused it).</summary>
+    public static long BytesAllocated(Action action) => Quartermaster.Fixtures.AllocationCount.Bytes(action);
 }

@@ -48,16 +48,21 @@ public static class PlayerBenchmark
     {
         for (int i = 0; i < 120; i++) { drive(i); host.StepFrames(1); } // warm up this mode
         long bytes = 0;
+        int stepped = 0;
         var sw = new Stopwatch();
-        for (int i = 0; i < Frames; i++)
+        // A frame the collector paused is stepped again for its count (rarely), so time is taken per frame stepped.
+        Action step = () =>
         {
-            drive(i);
-            long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Start();
             host.StepFrames(1);
             sw.Stop();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            stepped++;
+        };
+        for (int i = 0; i < Frames; i++)
+        {
+            drive(i);
+            bytes += Benchmarks.BytesAllocated(step);
         }
-        o.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds * 1000 / Frames:0.0} µs a frame, {(double)bytes / Frames:0.#} bytes allocated a frame");
+        o.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds * 1000 / stepped:0.0} µs a frame, {(double)bytes / Frames:0.#} bytes allocated a frame");
     }
 }

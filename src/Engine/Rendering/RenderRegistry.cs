@@ -69,7 +69,13 @@ public sealed class RegisteredList<T> where T : Component
     public void Add(T item)
     {
         if (item.registrySlot >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length)
+        {
+            // Without a window nothing compacts between frames, so a full list reuses its holes before it
+            // grows; only a list at least a quarter holes is compacted, so adds stay constant time on average.
+            if (_holes && _live <= _items.Length * 3 / 4) Compact();
+            else Array.Resize(ref _items, _items.Length * 2);
+        }
         item.registrySlot = _count;
         _items[_count++] = item;
         _live++;

@@ -55,6 +55,27 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void Switching_things_on_and_off_where_nothing_draws_reuses_the_slots_they_leave()
+    {
+        using var w = new TestWorld();
+        var steady = new SceneObject("Steady").AddComponent<MeshRenderer>();
+        var blinking = new SceneObject[3];
+        for (int i = 0; i < blinking.Length; i++) blinking[i] = new SceneObject("Blinking" + i).AddComponent<MeshRenderer>().SceneObject;
+        // Headless: no window compacts the list, so every switch-on would otherwise take a new slot.
+        for (int round = 0; round < 10_000; round++)
+        {
+            var o = blinking[round % blinking.Length];
+            o.SetActive(false);
+            o.SetActive(true);
+        }
+        Assert.Equal(4, Renderers.LiveCount);
+        Assert.InRange(Renderers.Count, 4, 16);
+        Assert.True(Renderers.Contains(steady));
+        Assert.All(blinking, o => Assert.True(Renderers.Contains(o.GetComponent<MeshRenderer>()!)));
+        Assert.Same(steady, Renderers[0]); // compacting keeps the order
+    }
+
+    [Fact]
     public void Templates_and_inactive_copies_stay_out_until_they_are_live_and_removal_keeps_the_order_of_the_rest()
     {
         using var w = new TestWorld();

@@ -121,7 +121,7 @@ public class StationTests
     }
 
     [Fact]
-    public void TheGeneratorFillsItsContainerThenStopsAndHidesItsBar()
+    public void TheGeneratorFillsItsContainerWithItemsMadeWhenItOpensThenStopsAndHidesItsBar()
     {
         using var w = new StackingWorld();
         ProgressBar? bar = null;
@@ -133,12 +133,15 @@ public class StationTests
             bar = SceneObject.CreateChild("Bar", o.Transform).AddComponent<ProgressBar>();
             g.progressBar = bar;
         }, capacity: 6);
+        // The pile's items are made when the station opens; filling it takes them from the pool.
+        Assert.Equal(6, w.Pool.PoolSize);
         w.Step(6.1f);
         Assert.InRange(station.Container.AllStackObjectsAmount, 2, 3);
         Assert.True(bar!.IsShowing);
         w.Step(7f);
         Assert.Equal(6, station.Container.AllStackObjectsAmount);
         Assert.False(bar.IsShowing);
+        Assert.Equal(6, w.Pool.PoolSize);
     }
 }
 

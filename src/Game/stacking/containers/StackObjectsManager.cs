@@ -51,6 +51,21 @@ public class StackObjectsManager : MonoSingleton<StackObjectsManager>
         return item;
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> items of a kind ahead of need and keeps them free, so filling a pile later
+    /// takes them from the pool instead of building them while the game runs. A kind without a template is skipped.
+    /// </summary>
+    public void Reserve(StackObjectType kind, int count)
+    {
+        if (count <= 0 || !_templateByType.TryGetValue(kind, out var template) || template == null) return;
+        for (int i = 0; i < count; i++)
+        {
+            var item = SceneObject.Instantiate(template, Transform);
+            item.SceneObject.Name = StackObjectTypes.NameOf(kind);
+            RecycleObject(item);
+        }
+    }
+
     public void RecycleObject(StackObjectBehaviour item)
     {
         if (item == null) return;

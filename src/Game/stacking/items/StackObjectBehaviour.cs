@@ -20,9 +20,11 @@ public class StackObjectBehaviour : Script
     internal bool trackedByPool;
     internal bool inPool;
     // Cached callbacks, so moving an item allocates nothing.
-    private Action? _onJumpLanded;
+    private readonly Action _onJumpLanded;
     private Action? _pendingOnComplete;
     private Action? _recycleToPool;
+
+    public StackObjectBehaviour() => _onJumpLanded = OnJumpLanded;
 
     /// <summary>A callback that puts this item back into the item pool (made once per item).</summary>
     public Action RecycleToPool => _recycleToPool ??= () => StackObjectsManager.YInstance.RecycleObject(this);
@@ -60,7 +62,7 @@ public class StackObjectBehaviour : Script
             KillTween();
             _rotateTween = Transform.DoLocalRotate(rotation, duration);
             _pendingOnComplete = onComplete;
-            _moveTween = Transform.DoLocalJump(position, 2.0f, 1, duration).OnComplete(_onJumpLanded ??= OnJumpLanded);
+            _moveTween = Transform.DoLocalJump(position, 2.0f, 1, duration).OnComplete(_onJumpLanded);
         }
         _targetLocalPos = position;
     }

@@ -9,6 +9,16 @@ public class StackObjectsGenerator : StackObjectInteractorBase
     public Transform? generateInitTrans;
     public float generateInterval = 1f;
     private float _lastIntervalTime;
+    private bool _reserved;
+
+    public override void Init(UnlockObjectData unlockObjectData, StackObjectsContainerBehaviour? container)
+    {
+        base.Init(unlockObjectData, container);
+        if (_reserved || container == null) return;
+        // The items of a full pile are made while the station opens, not one by one while it fills.
+        _reserved = true;
+        StackObjectsManager.YInstance.Reserve(generateType, container.capacity - container.AllStackObjectsAmount);
+    }
 
     protected override void OnEnabled() => _lastIntervalTime = 0;
 
