@@ -22,5 +22,6 @@ public static class GameContent
         world.RegisterScene(SupplyDemoScene, BaseSceneBuilder.BuildSupplyDemo);
         world.RegisterScene(FiguresScene, FiguresSceneBuilder.Build);
         world.RegisterScene(CrowdSceneBuilder.SceneName, CrowdSceneBuilder.Build);
+        world.RegisterScene(LargestArmies.SceneName, LargestArmies.BuildScene);
     }
 }

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+
+namespace Quartermaster.SceneBench;
+
+/// <summary>
+/// The largest armies on the base (104 rifle, 4 artillery and 4 air-force soldiers against 85, 10 and 10) with needs running:
+/// the game logic per 60 Hz frame and its allocations in steady state, what the soldiers are doing, and one path query on the base's graph.
+/// </summary>
+public static class ArmyBenchmark
+{
+    private const int Frames = 1200;
+
+    public static void Run(TextWriter o)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-army-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var host = HeadlessHost.Start(dir, LargestArmies.SceneName);
+            var soldiers = SoldierManager.YInstance;
+            var enemies = EnemyManager.YInstance;
+            for (int i = 0; i < 40 && (soldiers.peopleList.Count < LargestArmies.PlayerTotal || enemies.peopleList.Count < LargestArmies.EnemyTotal); i++) host.Step(1f);
+            o.WriteLine($"base camp standing: {soldiers.IsCampShowing}; stations bought: {UnlockManager.YInstance.Nodes.Count(n => n.IsCompleted)} of {UnlockManager.YInstance.Nodes.Count}");
+            host.Step(20f); // everyone has walked to the front and the first needs have come up
+            o.WriteLine($"armies: {soldiers.peopleList.Count} soldiers ({soldiers.InfantryNumber}/{soldiers.ArtilleryNumber}/{soldiers.AirForceNumber}), " +
+                        $"{enemies.peopleList.Count} enemies ({enemies.InfantryNumber}/{enemies.ArtilleryNumber}/{enemies.AirForceNumber}), {NavigationSystem.Current.AgentCount} path agents");
+
+            long bytes = 0;
+            double worst = 0;
+            var total = Stopwatch.StartNew();
+            for (int i = 0; i < Frames; i++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                host.StepFrames(1);
+                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            }
+            total.Stop();
+            o.WriteLine($"army logic: {total.Elapsed.TotalMilliseconds / Frames:0.000} ms a frame on average (goal 0.5), worst {worst:0.00} ms, " +
+                        $"{bytes / Frames} bytes allocated a frame (goal 0; {Frames} frames)");
+            o.WriteLine("soldiers by state: " + States(soldiers.peopleList));
+            o.WriteLine("enemies by state: " + States(enemies.peopleList));
+
+            var graph = NavigationSystem.Current.Graph;
+            if (graph is null)
+            {
+                o.WriteLine("path query: the base has no graph");
+                return;
+            }
+            var finder = new PathFinder();
+            var corners = new Vector3[64];
+            var random = new Random(7);
+            var points = new Vector3[256];
+            var min = BaseNavigation.Settings.Min;
+            var max = BaseNavigation.Settings.Max;
+            for (int i = 0; i < points.Length; i++)
+            {
+                do points[i] = new Vector3(min.X + (float)random.NextDouble() * (max.X - min.X), 0, min.Y + (float)random.NextDouble() * (max.Y - min.Y));
+                while (!graph.IsWalkable(points[i]));
+            }
+            for (int i = 0; i < 64; i++) finder.FindPath(graph, points[i], points[(i + 1) % points.Length], ref corners, out _);
+            const int queries = 2000;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < queries; i++) finder.FindPath(graph, points[i % points.Length], points[(i * 37 + 11) % points.Length], ref corners, out _);
+            sw.Stop();
+            o.WriteLine($"path query on the base graph: {sw.Elapsed.TotalMilliseconds * 1000 / queries:0.0} µs on average, " +
+                        $"{(GC.GetAllocatedBytesForCurrentThread() - before) / queries} bytes a query ({queries} queries)");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static string States(List<SoldierBehaviourBase> army)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var s in army)
+        {
+            var name = s.fsmSystem.GetCurrentState()?.stateName ?? "(none)";
+            counts[name] = counts.GetValueOrDefault(name) + 1;
+        }
+        return string.Join(", ", counts.Select(p => $"{p.Key} {p.Value}"));
+    }
+}
