@@ -118,6 +118,38 @@ public class SupplyLifecycleTests
         Assert.True(slot.nowTime >= elapsed);
     }
 
+    private sealed class TutorialRunning : IArmySurroundings
+    {
+        public bool IsTutorialComplete => false;
+        public int FreeActiveSickbedNumber => 0;
+        public bool IsPlayerMedic => false;
+        public bool CanRescueWounded => false;
+    }
+
+    [Fact]
+    public void ANeedThatSaysStayAtTheFrontStartsTheNextNeedTimer()
+    {
+        using var rig = new SupplyRig();
+        // While the tutorial runs every need is "stay where you are".
+        rig.Scene.Host.World.SetService<IArmySurroundings>(new TutorialRunning());
+        var soldier = rig.Spawn(BaseLayout.PlayerStart);
+        var slot = new SceneObject("TestSlot").AddComponent<SoldierPos>();
+        slot.Transform.Position = soldier.movementTrans!.Position;
+        slot.pos = slot.Transform;
+        slot.soldier = soldier;
+        soldier.soldierPos = slot;
+        soldier.ChangeState(new State_Idle());
+        Assert.True(slot.haveProgress);
+        slot.progressTime = 0.5f;
+
+        rig.Step(0.6f);
+        Assert.Contains(SupplyRig.StateOf(soldier), new[] { "State_Idle", "State_Battle" });
+        rig.Step(0.1f);
+        Assert.True(slot.haveProgress, "he never gets another need");
+        Assert.InRange(slot.progressTime, 10f, 19f);
+        Assert.True(slot.nowTime < 1f);
+    }
+
     [Fact]
     public void AParkedSoldierHoldsNoPlaceShowsNoSignAndStandsWhereHeIs()
     {

@@ -27,6 +27,7 @@ public class State_Idle : FSMBaseState
             // The need timer runs on the slot, through the fight; one already running is left as it is.
             int wait = soldier.GetRandomTime();
             if (slot != null && !slot.haveProgress) slot.RegisterProgress(wait, soldier.RandomChangeState, false);
+            else if (slot != null && slot.nowTime > slot.progressTime) RearmAfter(soldier, slot);
             if (soldier.soldierType == SoldierType.AirForceSoldier)
             {
                 soldier.ChangeInstancedAnimation(soldier.attackAnimationName);
@@ -59,6 +60,18 @@ public class State_Idle : FSMBaseState
         {
             enemy.animator.CrossFadeInFixedTime("Idle", SupplySteps.EnemyIdleFade);
         }
+    }
+
+    // The need that ends now answered "stay": the slot clears that progress when its callback is done, which would leave him
+    // without a next need for good. His next one starts once it is cleared, if he still holds the slot and stands or fights.
+    private static void RearmAfter(SoldierBehaviour soldier, SoldierPos slot)
+    {
+        soldier.AttachTimer(0f, () =>
+        {
+            if (!ReferenceEquals(soldier.soldierPos, slot) || slot == null || slot.haveProgress) return;
+            if (!soldier.IsInState(SoldierStates.Idle) && !soldier.IsInState(SoldierStates.Battle)) return;
+            slot.RegisterProgress(soldier.GetRandomTime(), soldier.RandomChangeState, false);
+        });
     }
 
     // Empties the cart, last shell first, into the rack; what the rack cannot take goes back to the item pool.
