@@ -17,8 +17,10 @@ public sealed class DesktopOptions
         "  --headless --seconds S   run S seconds of game time without a window and print a summary\n" +
         "  --bench NAME             run a benchmark and print its figures (" + Benchmarks.Describe() + ")\n" +
         "  --bake-nav SCENE         make the scene's navigation graphs and store them in the game's content resources\n" +
+        "  --ads always|never|flaky rewarded videos (in-game sponsor breaks) always there, never, or by turns every " + SponsorBreakContent.FlakyPeriodSeconds + " s (default always)\n" +
         "  --dev                    developer mode: frame rate, shapes drawn, bytes allocated a frame and the game speed;\n" +
-        "                           Page Up/Page Down change the speed, C adds money\n" +
+        "                           Page Up/Page Down change the speed, C adds money,\n" +
+        "                           V asks for the player-speed upgrade's sponsor break\n" +
         "  --fullscreen             start fullscreen (F11 or Alt+Enter switch at any time)\n" +
         "  --no-pause               keep playing when the window loses focus or is minimised\n" +
         "  --verbose                show every log line on the console, not only warnings and errors\n" +
@@ -35,6 +37,7 @@ public sealed class DesktopOptions
     public string? Bench { get; private set; }
     public string? BakeNav { get; private set; }
     public bool Dev { get; private set; }
+    public AdAvailability Ads { get; private set; } = AdAvailability.Always;
     public bool Verbose { get; private set; }
     public int Width { get; private set; } = GameWindow.DefaultWidth;
     public int Height { get; private set; } = GameWindow.DefaultHeight;
@@ -110,6 +113,15 @@ public sealed class DesktopOptions
                     o.Width = w;
                     o.Height = h;
                     o.SizeGiven = true;
+                    break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, a, out var ads, out error)) return null;
+                    if (!AdSettings.TryParse(ads, out var availability))
+                    {
+                        error = $"--ads needs always, never or flaky, not '{ads}'";
+                        return null;
+                    }
+                    o.Ads = availability;
                     break;
                 case "--msaa":
                     if (!TakeValue(args, ref i, a, out var msaa, out error)) return null;

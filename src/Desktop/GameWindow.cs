@@ -90,7 +90,7 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Creates the world with the game's content and opens the window on it; the error says why not.</summary>
     public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode, int width = DefaultWidth, int height = DefaultHeight,
-        Multisampling multisampling = Multisampling.Auto, bool verbose = false)
+        Multisampling multisampling = Multisampling.Auto, bool verbose = false, AdAvailability ads = AdAvailability.Always)
     {
         World world;
         try
@@ -100,6 +100,7 @@ public sealed class GameWindow : IDisposable
             RenderCheckScene.Register(world);
             ParticleCheckScene.Register(world);
             world.Service<DeveloperKeys>().Enabled = dev;
+            world.Service<AdSettings>().Availability = ads;
         }
         catch (DataFolderException e)
         {
@@ -145,7 +146,7 @@ public sealed class GameWindow : IDisposable
         if (!screenshot) settings = WindowSettings.Load(options.DataDir, out settingsProblem);
         int width = settings is not null && !options.SizeGiven ? settings.Width : options.Width;
         int height = settings is not null && !options.SizeGiven ? settings.Height : options.Height;
-        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, width, height, options.Multisampling, options.Verbose);
+        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, width, height, options.Multisampling, options.Verbose, options.Ads);
         if (window is null)
         {
             Console.Error.WriteLine("Quartermaster: " + error);

@@ -11,7 +11,7 @@ public static class HeadlessRun
     {
         var wall = Stopwatch.StartNew();
         HeadlessHost host;
-        try { host = HeadlessHost.Start(options.DataDir, options.Scene, logToConsole: true, consoleLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning); }
+        try { host = HeadlessHost.Start(options.DataDir, options.Scene, logToConsole: true, consoleLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning, ads: options.Ads); }
         catch (DataFolderException e)
         {
             errors.WriteLine("Quartermaster: " + e.Message);

@@ -11,17 +11,39 @@ public sealed class RecordingUpgradePanel : IUpgradePanel
     public void SetExclamationPoint(UpgradePanelType type, bool active) => Marks[type] = active;
 }
 
-/// <summary>Rewarded videos that keep the last request, so a test decides when (and whether) the reward comes.</summary>
-public sealed class RecordingRewardedVideos : IRewardedVideos
+/// <summary>An ad mediation a test scripts: it says whether a video is available, keeps what was shown and reports "rewarded" and "closed" when told.</summary>
+public sealed class ScriptedAdMediation : IAdMediation
 {
-    public string? Placement;
-    public Action? Reward;
+    public IRewardedVideoListener? Listener;
+    public bool Available = true;
+    public string? AppKey;
+    public readonly List<string> Shown = new();
 
-    public void PlayRewardedAds(string placementName, Action onRewarded)
+    public void ValidateIntegration() { }
+    public void Init(string appKey) => AppKey = appKey;
+    public void SetRewardedVideoListener(IRewardedVideoListener listener)
     {
-        Placement = placementName;
-        Reward = onRewarded;
+        Listener = listener;
+        listener.OnAdAvailabilityChanged(Available); // as a service that has loaded its first video would
     }
+    public bool IsRewardedVideoAvailable() => Available;
+    public void ShowRewardedVideo(string placementName) => Shown.Add(placementName);
+
+    public void Reward() => Listener!.OnAdRewarded(Shown[^1], "test reward");
+    public void Close() => Listener!.OnAdClosed(Shown[^1]);
+
+    /// <summary>The availability changes, as the service would report it.</summary>
+    public void Report(bool available)
+    {
+        Available = available;
+        Listener!.OnAdAvailabilityChanged(available);
+    }
+}
+
+/// <summary>A developer switch a test sets.</summary>
+public sealed class FakeDeveloperMode : IDeveloperMode
+{
+    public bool IsGold { get; set; }
 }
 
 /// <summary>Haptics that count the taps asked for.</summary>

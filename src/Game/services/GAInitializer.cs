@@ -1,14 +1,18 @@
 using System.Globalization;
 using Engine;
+using Engine.Tweening;
 using TazuFramework;
 
-/// <summary>The one entry for analytics design events. This build has no analytics service: events are logged and kept.</summary>
+/// <summary>Starts the analytics, tags a first launch and is the one entry for analytics design events (to the publisher and the analytics).</summary>
 public class GAInitializer : MonoSingleton<GAInitializer>
 {
     /// <summary>One design event as sent.</summary>
     public readonly record struct DesignEvent(string Name, float Level);
 
     public const string FirstInitGAPrefKey = SaveKeys.FIRSTINITGAPREFKEY;
+    public const string NewUserTag = "new_user_tag";
+    public const string FirstOpenEvent = "FirseOpenGame";
+    public const int TweenCapacity = 5000, SequenceCapacity = 2000;
 
     private const int MaxKeptEvents = 20_000;
 
@@ -27,9 +31,25 @@ public class GAInitializer : MonoSingleton<GAInitializer>
     /// <summary>The last value given to custom dimension 01, or none.</summary>
     public static string? CustomDimension01 => Sent.customDimension01;
 
+    protected override void OnFirstFrame()
+    {
+        Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
+        IAnalytics.Current.Initialize();
+        if (Prefs.GetInt(FirstInitGAPrefKey, 0) == 0)
+        {
+            SetCustomDimension01(NewUserTag);
+            GAEvent(FirstOpenEvent, 0);
+            Prefs.SetInt(FirstInitGAPrefKey, 1);
+        }
+    }
+
     public static void GAEvent(string name, float level = 0)
     {
-        Log.Info("GAEvent " + name + " " + level.ToString(CultureInfo.InvariantCulture));
+        string levelText = level.ToString(CultureInfo.InvariantCulture);
+        Log.Info("GAEvent " + name + " " + levelText);
+        IPublisherSdk.Current.TrackDesignEvent(name, levelText);
+        if (level != 0) IAnalytics.Current.NewDesignEvent(name, level);
+        else IAnalytics.Current.NewDesignEvent(name);
         // Keep the recent events only: a long session sends thousands (one per item taken).
         var sent = Sent.sent;
         if (sent.Count >= MaxKeptEvents) sent.RemoveRange(0, MaxKeptEvents / 2);
@@ -39,5 +59,6 @@ public class GAInitializer : MonoSingleton<GAInitializer>
     public static void SetCustomDimension01(string value)
     {
         Sent.customDimension01 = value;
+        IAnalytics.Current.SetCustomDimension01(value);
     }
 }

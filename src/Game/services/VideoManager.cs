@@ -1,10 +1,13 @@
 using Engine;
 using TazuFramework;
 
-/// <summary>Advertising manager: the build-variant flags, the analytics test group and rewarded-video availability.</summary>
+/// <summary>Advertising manager: the build-variant flags, the analytics test group, rewarded-video availability and the one entry for rewarded videos.</summary>
 public class VideoManager : MonoSingleton<VideoManager>
 {
     private static readonly string[] TestGroupDimensions = { "A", "B", "C", "D", "E" };
+
+    /// <summary>Seconds between two availability checks.</summary>
+    public const float CheckInterval = 3f;
 
     /// <summary>A rewarded video is available; enables the reward buttons.</summary>
     public bool isHaveRewardedAds;
@@ -34,7 +37,21 @@ public class VideoManager : MonoSingleton<VideoManager>
     public void PlayRewardedAds(string placementName, Action onRewarded)
     {
         Log.Info("Play Rewarded Ads==>" + placementName);
-        IRewardedVideos.Current.PlayRewardedAds(placementName, onRewarded);
+        if (IDeveloperMode.Current.IsGold)
+        {
+            Log.Info("placementName=" + placementName);
+            onRewarded();
+            return;
+        }
+        Log.Info("VideoManager's ShowReward");
+        TavloSolution.YInstance.ShowReward(placementName, onRewarded);
+    }
+
+    /// <summary>Logs whether a rewarded video is available and starts the next check's wait.</summary>
+    public void CheckAdAvailable()
+    {
+        Log.Info("Check Ad available : isHaveRewardedAds = " + (isHaveRewardedAds ? "True" : "False"));
+        checkTimer = 0;
     }
 
     protected override void OnCreated()
@@ -52,5 +69,14 @@ public class VideoManager : MonoSingleton<VideoManager>
             isHaveRewardedAds = false;
             Log.Info("Videomanager OnRewardNonAvailability ： isHaveRewardedAds = " + isHaveRewardedAds);
         };
+    }
+
+    protected override void OnFrame()
+    {
+        if (IDeveloperMode.Current.IsGold) isHaveRewardedAds = true;
+        checkTimer = MathF.Min(checkTimer + Time.DeltaTime, CheckInterval);
+        if (checkTimer >= CheckInterval) CheckAdAvailable();
+        if (DeveloperKeys.Current.Enabled && Input.GetKeyDown(DeveloperKeys.Advert))
+            UpgradeManager.YInstance.UpgradeWithVideo(UpgradeType.PlayerSpeed);
     }
 }

@@ -84,6 +84,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("from 225x400", "--size", "224x400")]
     [InlineData("from 225x400", "--size", "225x399")]
     [InlineData("from 225x400", "--size", "7681x800")]
+    [InlineData("--ads needs always, never or flaky, not 'sometimes'", "--ads", "sometimes")]
+    [InlineData("--ads needs a value", "--ads")]
     [InlineData("--msaa needs auto, on or off", "--msaa", "4")]
     [InlineData("--msaa needs auto, on or off", "--msaa", "sometimes")]
     [InlineData("--fullscreen only goes with the window", "--headless", "--fullscreen")]
@@ -128,7 +130,7 @@ public sealed class CommandLineTests : IDisposable
         var run = DesktopApp.Run(["--help"], NoDisplay);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--bake-nav", "--dev", "--verbose", "--fullscreen", "--no-pause", "--help", "Esc", "Ctrl+Q" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--bench", "--bake-nav", "--ads", "--dev", "--verbose", "--fullscreen", "--no-pause", "--help", "Esc", "Ctrl+Q" })
             Assert.Contains(option, run.StdOut);
         Assert.Contains("prefs", run.StdOut); // the benchmark names
     }

@@ -9,7 +9,7 @@ public class StandInTests
     {
         { "The upgrade panel is not in the game yet", () => IUpgradePanel.Current.ShowPanel() },
         { "The upgrade panel is not in the game yet", () => IUpgradePanel.Current.SetExclamationPoint(UpgradePanelType.Soldier, true) },
-        { "The rewarded video is not in the game yet", () => VideoManager.YInstance.PlayRewardedAds("Extra_Cash", () => Assert.Fail("no reward without videos")) },
+        { "The developer mode switch is not in the game yet", () => Assert.False(IDeveloperMode.Current.IsGold) },
         { "The haptic feedback is not in the game yet", () => IHaptics.Current.UpdateTrigger(HapticTypes.Selection, 0.05f) },
         { "The effect sound is not in the game yet", () => ISoundEffects.Current.PlayerSound(0, 1f, true) },
         { "The soldier population is not in the game yet", () => Assert.Equal(0, ISoldierPopulation.Current.CanCreateSoldierNumber) },

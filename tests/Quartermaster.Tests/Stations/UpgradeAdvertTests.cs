@@ -97,21 +97,25 @@ public class UpgradeAdvertTests
     }
 
     [Fact]
-    public void TheAdvertButtonGrantsNothingUntilAdvertsExistAndOnlyOnReward()
+    public void TheAdvertButtonGrantsNothingBeforeTheAdvertisingIsReadyAndThenOnlyOnReward()
     {
         using var w = new StackingWorld();
+        var ads = new ScriptedAdMediation();
+        w.World.SetService<IAdMediation>(ads);
         UpgradeManager.YInstance.UpgradeWithVideo(UpgradeType.PlayerSpeed);
         Assert.Equal(1, Speed.Level);
         Assert.Contains(GAInitializer.SentEvents, e => e.Name == "Upgrade_Player_Speed_1");
-        Assert.True(w.World.Log.Contains("The rewarded video is not in the game yet", LogLevel.Info));
+        Assert.True(w.World.Log.Contains("TavloSolution: the advertising is not ready yet; no video for Upgrade_Player_Speed"));
+        Assert.Empty(ads.Shown);
 
-        var videos = new RecordingRewardedVideos();
-        w.World.SetService<IRewardedVideos>(videos);
+        w.Frames(1); // the bridge becomes ready on its first frame
         UpgradeManager.YInstance.UpgradeWithVideo(UpgradeType.PlayerSpeed);
         Assert.True(w.World.Log.Contains("Play Rewarded Ads==>Upgrade_Player_Speed"));
-        Assert.Equal("Upgrade_Player_Speed", videos.Placement);
+        Assert.Equal(new[] { "Upgrade_Player_Speed" }, ads.Shown);
         Assert.Equal(1, Speed.Level);
-        videos.Reward!();
+        ads.Reward();
+        Assert.Equal(1, Speed.Level); // the reward comes when the video closes
+        ads.Close();
         Assert.Equal(2, Speed.Level);
     }
 }

@@ -37,6 +37,10 @@ public static class BaseSceneBuilder
 
     private static void BuildManagers()
     {
+        // The services first: the game manager reads the advertising manager's variant flags as it starts.
+        new SceneObject("TavloSolution").AddComponent<TavloSolution>();
+        new SceneObject("VideoManager").AddComponent<VideoManager>();
+        new SceneObject("GAInitializer").AddComponent<GAInitializer>();
         var items = new SceneObject("StackObjectsManager");
         var pool = items.AddComponent<StackObjectsManager>();
         foreach (var kind in ItemTemplates.ItemKinds) pool.stackObjectTemplates.Add(ItemTemplates.Build(kind));
