@@ -73,6 +73,8 @@ public class SponsorBreakTests
         Assert.True(Active(Panel.CloseButtonBtn));
         Assert.False(Active(Panel.SkipButtonBtn));
         Assert.Equal("Reward granted!", Panel.StatusText.Text);
+        Assert.True(Panel.CheckImg!.SceneObject.ActiveInHierarchy);
+        Assert.False(Panel.CountdownText.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, rewards); // granted, paid when the break closes
 
         host.Step(3f); // waiting on the close button changes nothing
@@ -86,6 +88,17 @@ public class SponsorBreakTests
 
         host.Step(1f);
         Assert.Equal(1, rewards);
+    }
+
+    [Fact]
+    public void EveryPathThePanelLooksUpIsBuilt()
+    {
+        using var host = Start();
+        var panel = SceneObject.Find(GameUiBuilder.RootName)!.GetComponentInChildren<SponsorBreakPanel>(includeInactive: true)!;
+        foreach (var path in SponsorBreakPanelComponents.Paths)
+            Assert.True(panel.Transform.Find(path) is not null, path);
+        Assert.NotNull(panel.Transform.Find(SponsorBreakPanelComponents.SkipButtonPath)!.SceneObject.GetComponent<UiButton>());
+        Assert.NotNull(panel.Transform.Find(SponsorBreakPanelComponents.CloseButtonPath)!.SceneObject.GetComponent<UiButton>());
     }
 
     [Fact]

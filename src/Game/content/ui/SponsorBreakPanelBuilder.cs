@@ -21,16 +21,19 @@ public static class SponsorBreakPanelBuilder
         // The "video": a poster of the sponsor with the seconds left on a dial.
         var screen = UiBuild.Centred(UiBuild.Leaf(SponsorBreakPanelComponents.ScreenPath), window.Transform, C.ScreenCentre, C.ScreenSize);
         UiBuild.Image(screen, UiShape.Rounded, C.Screen, C.ScreenRadius, raycastTarget: false);
-        var band = UiBuild.Centred("Band", screen.Transform, new(0, C.SponsorCentre.Y - C.ScreenCentre.Y + 60), new(C.ScreenSize.X, 150));
+        var band = UiBuild.Centred("Band", screen.Transform, C.BandCentre, C.BandSize);
         UiBuild.Image(band, UiShape.Rect, C.ScreenBand, raycastTarget: false);
-        var sponsor = UiBuild.Centred("Sponsor", screen.Transform, C.SponsorCentre - C.ScreenCentre + new System.Numerics.Vector2(0, 60), new(C.ScreenSize.X, 60));
+        var sponsor = UiBuild.Centred("Sponsor", screen.Transform, C.SponsorCentre, new(C.ScreenSize.X, 60));
         UiBuild.Label(sponsor, C.SponsorName, C.SponsorFontSize, TextAlign.MiddleCenter, UiPalette.Text, UiPalette.TextOutline);
-        var slogan = UiBuild.Centred("Slogan", screen.Transform, C.SloganCentre - C.ScreenCentre + new System.Numerics.Vector2(0, 50), new(C.ScreenSize.X - 40, 44));
+        var slogan = UiBuild.Centred("Slogan", screen.Transform, C.SloganCentre, new(C.ScreenSize.X - 40, 44));
         UiBuild.Label(slogan, C.Slogan, C.SloganFontSize, TextAlign.MiddleCenter, UiPalette.Text, UiPalette.TextOutline, bold: false);
-        var dial = UiBuild.Centred("Dial", screen.Transform, C.DialCentre - C.ScreenCentre, C.DialSize);
+        var dial = UiBuild.Centred("Dial", screen.Transform, C.DialCentre, C.DialSize);
         UiBuild.Image(dial, UiShape.Circle, C.Dial, raycastTarget: false);
         var countdown = UiBuild.Fill(UiBuild.Leaf(SponsorBreakPanelComponents.CountdownPath), dial.Transform);
         UiBuild.Label(countdown, "", C.CountdownFontSize, TextAlign.MiddleCenter, UiPalette.Text, UiPalette.TextOutline);
+        var check = UiBuild.Centred(UiBuild.Leaf(SponsorBreakPanelComponents.CheckPath), dial.Transform, default, C.CheckSize);
+        UiBuild.Image(check, UiShape.Icon, C.Check, raycastTarget: false).Icon = "check";
+        check.SceneObject.SetActive(false);
 
         var barBack = UiBuild.Centred("Bar", window.Transform, C.BarCentre, C.BarSize);
         UiBuild.Image(barBack, UiShape.Rounded, C.BarBack, C.BarSize.Y / 2, raycastTarget: false);

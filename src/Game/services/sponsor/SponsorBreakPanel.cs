@@ -56,6 +56,8 @@ public class SponsorBreakPanel : SponsorBreakPanelComponents
         if (PlacementText is { } placement) placement.Text = string.Format(CultureInfo.InvariantCulture, SponsorBreakContent.PlacementFormat, placementName);
         SkipButtonBtn?.SceneObject.SetActive(true);
         CloseButtonBtn?.SceneObject.SetActive(false);
+        CountdownText?.SceneObject.SetActive(true);
+        CheckImg?.SceneObject.SetActive(false);
         ShowCountdown();
         ads.BreakOpened(placementName);
     }
@@ -69,6 +71,8 @@ public class SponsorBreakPanel : SponsorBreakPanelComponents
         _rewarded = true;
         SkipButtonBtn?.SceneObject.SetActive(false);
         CloseButtonBtn?.SceneObject.SetActive(true);
+        CountdownText?.SceneObject.SetActive(false);
+        CheckImg?.SceneObject.SetActive(true);
         if (StatusText is { } status) status.Text = SponsorBreakContent.Granted;
         _ads.BreakRewarded(_placement);
     }
