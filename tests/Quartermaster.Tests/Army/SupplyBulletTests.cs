@@ -37,6 +37,12 @@ public class SupplyBulletTests
         Assert.True(seat.haveProgress);
         Assert.True(seat.progressBar!.IsShowing);
         Assert.Contains(box, stock.AllStackObjects);
+        // The rounds hop out of the box into him one by one while he loads.
+        var rounds = box.GetComponent<Bullets>()!;
+        Assert.All(rounds.bullet, b => Assert.True(b.SceneObject.ActiveSelf));
+        rig.Step(soldier.loadRoundsTime - 0.3f);
+        int gone = rounds.bullet.Count(b => !b.SceneObject.ActiveSelf);
+        Assert.InRange(gone, rounds.bullet.Count - 1, rounds.bullet.Count);
 
         Assert.True(rig.StepUntil(() => rig.Payments.Count > 0, soldier.loadRoundsTime + 1f));
         var paid = Assert.Single(rig.Payments);
@@ -47,6 +53,13 @@ public class SupplyBulletTests
         Assert.Null(seat.soldier);
         rig.Step(0.1f);
         Assert.False(seat.progressBar.IsShowing);
+        // Back in the pool the box is whole again for the next time it is handed out.
+        for (int i = 0; i < rounds.bullet.Count; i++)
+        {
+            Assert.True(rounds.bullet[i].SceneObject.ActiveSelf);
+            Assert.Equal(rounds.originalPos[i], rounds.bullet[i].LocalPosition);
+            Assert.Equal(Vector3.One, rounds.bullet[i].LocalScale);
+        }
     }
 
     [Fact]

@@ -140,7 +140,6 @@ public class SupplyFoodTests
         Assert.DoesNotContain(last.soldierPos, table.seat);
         Assert.NotEqual("State_GoToFoodTable", SupplyRig.StateOf(last));
         Assert.False(last.needHamburger!.ActiveSelf);
-        Assert.True(rig.Scene.Host.Log.Contains("no free food seat"));
 
         // Every seat is full until one of them has eaten; then the latecomer's next hunger finds that seat.
         Assert.True(rig.StepUntil(() => seated.All(s => SupplyRig.StateOf(s) == "State_WaitFood"), 20f));

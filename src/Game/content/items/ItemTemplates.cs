@@ -44,6 +44,7 @@ public static class ItemTemplates
                 Part(root, PrimitiveShape.Box, size, size.Y / 2, olive);
                 Part(root, PrimitiveShape.Box, new Vector3(0.59f, 0.05f, 0.37f), size.Y * 0.7f, Palette.AmmoStripe);
                 Part(root, PrimitiveShape.Box, new Vector3(0.2f, 0.05f, 0.06f), size.Y + 0.02f, Palette.MetalDark);
+                Cartridges(root, size);
                 break;
             case StackObjectType.ArtilleryBullet:
             case StackObjectType.ArtilleryBullet2:
@@ -78,6 +79,24 @@ public static class ItemTemplates
     }
 
     private static Quaternion Rot(float x, float y, float z) => MathUtil.Euler(x, y, z);
+
+    // A row of rounds peeking out of the box's lid; they hop into whoever loads from it.
+    private static void Cartridges(SceneObject root, Vector3 box)
+    {
+        var rounds = root.AddComponent<Bullets>();
+        const int count = 5;
+        for (int i = 0; i < count; i++)
+        {
+            var round = SceneObject.CreateChild("Cartridge" + i, root.Transform);
+            round.Transform.LocalPosition = new Vector3((i - (count - 1) / 2f) * 0.08f, box.Y - 0.04f, -0.08f);
+            var r = round.AddComponent<MeshRenderer>();
+            r.Shape = PrimitiveShape.Cylinder;
+            r.Size = new Vector3(0.045f, 0.13f, 0.045f);
+            r.Offset = new Vector3(0, 0.065f, 0);
+            r.Color = Palette.Brass;
+            rounds.bullet.Add(round.Transform);
+        }
+    }
 
     private static void Part(SceneObject root, PrimitiveShape shape, Vector3 size, float centreY, Color color, Vector3 offset = default, Quaternion? rotation = null)
     {

@@ -1,4 +1,3 @@
-using Engine;
 using TazuFramework;
 
 namespace _Scripts.FSM.SoldierState;
@@ -23,8 +22,8 @@ public class State_FindFoodTable : FSMBaseState
         soldier.soldierPos = seat;
         if (!found || seat == null)
         {
-            // Every food seat is taken: back to the front; the slot's next need timer brings the hunger round again.
-            Log.Info($"State_FindFoodTable: no free food seat for '{soldier.Name}'; back to the front line");
+            // Every food seat is taken: back to the front (no line in the log: a big army meets full tables all the time);
+            // the slot's next need timer brings the hunger round again.
             SupplySteps.BackToFront(soldier);
             return;
         }

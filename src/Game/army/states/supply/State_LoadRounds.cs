@@ -25,6 +25,8 @@ public class State_LoadRounds : FSMBaseState
         switch (soldier.soldierType)
         {
             case SoldierType.RifleSoldier:
+                var rounds = box == null ? null : box.GetComponent<Bullets>();
+                if (rounds != null) rounds.LoadTheRounds(soldier.loadRoundsTime, new List<Transform> { SupplySteps.StandingPoint(seat) });
                 seat.RegisterProgress(soldier.loadRoundsTime, () =>
                 {
                     SupplySteps.Consume(table, box);
