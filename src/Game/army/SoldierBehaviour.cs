@@ -84,12 +84,24 @@ public class SoldierBehaviour : SoldierBehaviourBase, IPoolObjectBase
     protected override void OnFrame()
     {
         fsmSystem.UpdateSystem();
+        KeepSignsLevel();
         if (needHelp != null && needHelp.ActiveSelf)
         {
             var at = ragdoll != null ? ragdoll.RootPosition : movementTrans != null ? movementTrans.Position : Transform.Position;
-            needHelp.Transform.Position = at + HelpSignOffset;
+            needHelp.Transform.SetPositionAndRotation(at + HelpSignOffset, Quaternion.Identity);
         }
         base.OnFrame();
+    }
+
+    // The wish signs ride on the moving body but keep facing the camera's way, whichever way he turns.
+    private void KeepSignsLevel()
+    {
+        var sign = needHamburger != null && needHamburger.ActiveSelf ? needHamburger
+            : needMeat != null && needMeat.ActiveSelf ? needMeat
+            : needBullet != null && needBullet.ActiveSelf ? needBullet : null;
+        if (sign == null) return;
+        var holder = sign.Transform.Parent;
+        if (holder != null && holder != movementTrans) holder.Rotation = Quaternion.Identity;
     }
 
     /// <summary>Gear by kind: no food in hand, no armour, a helmet for the air force, and the first weapon variant shown.</summary>

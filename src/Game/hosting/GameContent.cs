@@ -23,5 +23,6 @@ public static class GameContent
         world.RegisterScene(FiguresScene, FiguresSceneBuilder.Build);
         world.RegisterScene(CrowdSceneBuilder.SceneName, CrowdSceneBuilder.Build);
         world.RegisterScene(LargestArmies.SceneName, LargestArmies.BuildScene);
+        world.RegisterScene(ArmyLooksScene.SceneName, ArmyLooksScene.Build);
     }
 }

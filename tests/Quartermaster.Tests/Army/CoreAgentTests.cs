@@ -169,4 +169,22 @@ public class CoreAgentTests
         Assert.False(s.ragdoll.IsActive);
         Assert.True(s.instancedAnimation.Enabled);
     }
+
+    [Theory]
+    [InlineData(SoldierType.RifleSoldier, "RifleMesh", false)]
+    [InlineData(SoldierType.ArtillerySoldier, null, false)]
+    [InlineData(SoldierType.AirForceSoldier, "PistolMesh", true)]
+    public void OnceTheWeaponRidesInTheHandTheGearIsSetByKind(SoldierType type, string? weaponMesh, bool flightHelmet)
+    {
+        using var f = new CoreFixture();
+        var s = f.Soldier(type);
+        f.T.Step(0.5f);
+        Assert.True(s.initAttachment!.hadInit);
+        var hand = s.instancedAnimation!.Figure!.Part("Item")!;
+        if (weaponMesh is null) Assert.Empty(hand.Children);
+        else Assert.True(hand.Find(weaponMesh)!.SceneObject.ActiveInHierarchy);
+        Assert.False(s.hamburger!.ActiveSelf);
+        Assert.False(s.armour!.ActiveSelf);
+        Assert.Equal(flightHelmet, s.helmet != null && s.helmet.ActiveSelf);
+    }
 }

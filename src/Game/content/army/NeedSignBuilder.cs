@@ -11,9 +11,9 @@ public static class NeedSignBuilder
     public static SceneObject Build(Transform parent, string name, Icon icon)
     {
         var sign = SceneObject.CreateChild(name, parent);
-        // A post and a tilted plate: seen from the base's high camera the plate faces the viewer.
+        // A tilted plate: from the base's high camera (about 42° down) it faces the viewer.
         var plate = SceneObject.CreateChild("Plate", sign.Transform);
-        plate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.2f);
+        plate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.27f);
         Shape(plate.Transform, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(PlateDiameter, 0.06f, PlateDiameter), ArmyLooks.SignRim);
         Shape(plate.Transform, "Face", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(PlateDiameter * 0.84f, 0.06f, PlateDiameter * 0.84f), ArmyLooks.SignPlate);
         var t = plate.Transform;

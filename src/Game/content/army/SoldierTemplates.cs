@@ -22,6 +22,10 @@ public static class SoldierTemplates
     public const float SignHeight = 2.55f;
     /// <summary>The muzzle flash's holder is scaled so the flash's fixed local place lands at the rifle's muzzle.</summary>
     public const float FlashHolderScale = 0.5f;
+    /// <summary>Puts the flash's fixed local place at the muzzle of a rifle raised to fire.</summary>
+    public static readonly Vector3 FlashHolderOffset = new(0.545f, 0.3f, -0.125f);
+    /// <summary>Weapons are modelled along +Z; the hand's item slot runs down the arm (−Y).</summary>
+    private static readonly Quaternion AlongTheArm = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     public static IEnumerable<(string Path, SoldierType Type, bool Enemy)> All =>
     [
@@ -97,12 +101,15 @@ public static class SoldierTemplates
             Shape(flightHelmet.Transform, "GoggleR", PrimitiveShape.Sphere, new Vector3(0.08f, 0.12f, 0.17f), new Vector3(0.11f, 0.09f, 0.06f), ArmyLooks.Goggles);
             Shape(flightHelmet.Transform, "Scarf", PrimitiveShape.Box, new Vector3(0, -0.2f, 0.02f), new Vector3(0.34f, 0.08f, 0.3f), Palette.MedicalWhite);
         }
+        // Armour and the food in hand are put on by the soldier's own set-up and states.
         var armour = SceneObject.CreateChild("Armour", torso);
         Shape(armour.Transform, "Vest", PrimitiveShape.Box, new Vector3(0, 0.26f, 0), new Vector3(0.56f, 0.42f, 0.36f), ArmyLooks.Armour);
+        armour.SetActive(false);
         var hamburger = SceneObject.CreateChild("Hamburger", armL);
         hamburger.Transform.LocalPosition = new Vector3(0, -0.6f, 0.12f);
         Shape(hamburger.Transform, "Bun", PrimitiveShape.Sphere, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.14f, 0.24f), Palette.Bun);
         Shape(hamburger.Transform, "Patty", PrimitiveShape.Cylinder, new Vector3(0, 0, 0), new Vector3(0.25f, 0.05f, 0.25f), Palette.Patty);
+        hamburger.SetActive(false);
         var bandage = SceneObject.CreateChild("Bandage", head);
         Shape(bandage.Transform, "Band", PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.37f, 0.09f, 0.37f), ArmyLooks.Bandage);
         bandage.SetActive(false);
@@ -110,10 +117,13 @@ public static class SoldierTemplates
         // The weapon variants, attached to the hand's item slot once the figure is ready.
         var weapon = SceneObject.CreateChild("Weapon", model.Transform);
         var bone = SceneObject.CreateChild("Item", weapon.Transform); // named like the bone the weapons ride on
-        AddWeapon(attach, weapon, bone, "Rifle", type == SoldierType.AirForceSoldier ? BuildPistol : BuildRifle);
+        // Riflemen carry a rifle, airmen a pistol; the artillery's weapon is the gun at his slot, so his hands stay free.
+        if (type != SoldierType.ArtillerySoldier)
+            AddWeapon(attach, weapon, bone, type == SoldierType.AirForceSoldier ? "Pistol" : "Rifle", type == SoldierType.AirForceSoldier ? BuildPistol : BuildRifle);
 
         var flashHolder = SceneObject.CreateChild("FlashHolder", body.Transform);
         flashHolder.Transform.LocalScale = new Vector3(FlashHolderScale);
+        flashHolder.Transform.LocalPosition = FlashHolderOffset;
         var flash = SceneObject.CreateChild("MuzzleFlash", flashHolder.Transform);
         Shape(flash.Transform, "Burst", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.7f), ArmyLooks.Flash).CastShadow = false;
         Shape(flash.Transform, "Cone", PrimitiveShape.Cone, new Vector3(0, 0, 0.45f), new Vector3(0.36f, 0.6f, 0.36f), ArmyLooks.Flash, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)).CastShadow = false;
@@ -180,6 +190,7 @@ public static class SoldierTemplates
     private static SceneObject BuildRifle(Transform parent)
     {
         var rifle = SceneObject.CreateChild("RifleMesh", parent);
+        rifle.Transform.LocalRotation = AlongTheArm;
         Shape(rifle.Transform, "Stock", PrimitiveShape.Box, new Vector3(0, -0.05f, -0.3f), new Vector3(0.07f, 0.12f, 0.26f), ArmyLooks.RifleWood);
         Shape(rifle.Transform, "Body", PrimitiveShape.Box, new Vector3(0, 0, 0.02f), new Vector3(0.07f, 0.09f, 0.42f), ArmyLooks.Rifle);
         Shape(rifle.Transform, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0.4f), new Vector3(0.035f, 0.4f, 0.035f), ArmyLooks.Rifle, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
@@ -190,6 +201,7 @@ public static class SoldierTemplates
     private static SceneObject BuildPistol(Transform parent)
     {
         var pistol = SceneObject.CreateChild("PistolMesh", parent);
+        pistol.Transform.LocalRotation = AlongTheArm;
         Shape(pistol.Transform, "Slide", PrimitiveShape.Box, new Vector3(0, 0.02f, 0.06f), new Vector3(0.05f, 0.06f, 0.18f), ArmyLooks.Pistol);
         Shape(pistol.Transform, "Grip", PrimitiveShape.Box, new Vector3(0, -0.06f, 0), new Vector3(0.045f, 0.12f, 0.06f), ArmyLooks.Pistol);
         return pistol;
