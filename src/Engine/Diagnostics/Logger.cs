@@ -6,7 +6,7 @@ namespace Engine;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>One logged line, kept in memory so tests can read what the game said.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message, float Time);
+public readonly record struct LogEntry(LogLevel Level, string Message, double Time);
 
 /// <summary>
 /// The engine's log: everything goes to a log file in the data folder and to an in-memory ring; the
@@ -99,7 +99,8 @@ public sealed class Logger : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        float t = _clock.Time;
+        // The double view: days into a session a float is a quarter second off, and lines would share stamps.
+        double t = _clock.TimeAsDouble;
         var entry = new LogEntry(level, message, t);
         _entries.Add(entry);
         string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };

@@ -28,6 +28,23 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
+    public void Lines_days_into_a_session_are_stamped_to_the_millisecond()
+    {
+        using (var host = new EngineHost(new WorldOptions { DataDir = _dir, LogToConsole = false, MaximumDeltaTime = 3600f }))
+        {
+            for (int i = 0; i < 30 * 24; i++) host.World.Tick(3600f);
+            host.World.Tick(0.1f);
+            host.World.Log.Info("a tenth of a second later");
+            host.World.Tick(0.1f);
+            host.World.Log.Info("and another");
+            Assert.Equal(30 * 86400.0 + 0.2, host.World.Log.Entries[^1].Time, 4);
+        }
+        var lines = File.ReadAllLines(Path.Combine(_dir, Logger.FileName));
+        Assert.Contains("2592000.100 a tenth of a second later", lines);
+        Assert.Contains("2592000.200 and another", lines);
+    }
+
+    [Fact]
     public void Each_start_keeps_the_log_before_it()
     {
         using (var w = new World(new WorldOptions { DataDir = _dir, LogToConsole = false })) w.Log.Info("first run");
