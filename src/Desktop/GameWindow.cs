@@ -92,28 +92,40 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(string dataDir, string scene, bool dev, bool vsync, out string? error, out int exitCode, int width = DefaultWidth, int height = DefaultHeight,
         Multisampling multisampling = Multisampling.Auto, bool verbose = false, AdAvailability ads = AdAvailability.Always)
     {
-        World world;
+        var world = CreateWorld(dataDir, dev, verbose, ads, out error, out exitCode);
+        return world is null ? null : OpenOn(world, scene, dev, vsync, out error, out exitCode, width, height, multisampling);
+    }
+
+    /// <summary>The world with the game's content on a locked data folder; null with the error and exit code when the folder cannot be used.</summary>
+    private static World? CreateWorld(string dataDir, bool dev, bool verbose, AdAvailability ads, out string? error, out int exitCode)
+    {
+        error = null;
+        exitCode = 0;
         try
         {
-            world = new World(new WorldOptions { DataDir = dataDir, ConsoleLevel = verbose ? LogLevel.Info : LogLevel.Warning });
+            var world = new World(new WorldOptions { DataDir = dataDir, ConsoleLevel = verbose ? LogLevel.Info : LogLevel.Warning });
             GameContent.Register(world);
             RenderCheckScene.Register(world);
             ParticleCheckScene.Register(world);
             world.Service<DeveloperKeys>().Enabled = dev;
             world.Service<AdSettings>().Availability = ads;
+            return world;
         }
         catch (DataFolderException e)
         {
             error = e.Message;
-            exitCode = 1;
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"cannot use the data folder '{dataDir}': {e.Message}";
-            exitCode = 1;
-            return null;
         }
+        exitCode = 1;
+        return null;
+    }
+
+    /// <summary>Opens the window on a created world, which it then owns (disposed here when the window cannot open).</summary>
+    private static GameWindow? OpenOn(World world, string scene, bool dev, bool vsync, out string? error, out int exitCode, int width, int height, Multisampling multisampling)
+    {
         if (!world.HasScene(scene))
         {
             error = world.NoSuchSceneMessage(scene);
@@ -141,12 +153,19 @@ public sealed class GameWindow : IDisposable
     {
         bool screenshot = options.ScreenshotPath is not null;
         // A played window comes back as it was left; a screenshot always uses the size it is given, so it looks the same every time.
+        // The data folder is locked (by creating the world) before anything in it is read, the window's settings too.
+        var world = CreateWorld(options.DataDir, options.Dev, options.Verbose, options.Ads, out var error, out int code);
+        if (world is null)
+        {
+            Console.Error.WriteLine("Quartermaster: " + error);
+            return code;
+        }
         WindowSettings? settings = null;
         string? settingsProblem = null;
         if (!screenshot) settings = WindowSettings.Load(options.DataDir, out settingsProblem);
         int width = settings is not null && !options.SizeGiven ? settings.Width : options.Width;
         int height = settings is not null && !options.SizeGiven ? settings.Height : options.Height;
-        using var window = Open(options.DataDir, options.Scene, options.Dev, vsync: !screenshot, out var error, out int code, width, height, options.Multisampling, options.Verbose, options.Ads);
+        using var window = OpenOn(world, options.Scene, options.Dev, vsync: !screenshot, out error, out code, width, height, options.Multisampling);
         if (window is null)
         {
             Console.Error.WriteLine("Quartermaster: " + error);

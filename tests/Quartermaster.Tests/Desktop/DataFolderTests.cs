@@ -48,8 +48,15 @@ public sealed class DataFolderTests : IDisposable
                 var second = DesktopApp.Run(["--headless", "--seconds", "1", "--data-dir", data], NoDisplay);
                 AssertRefusedInOneLine(second, "another copy of the game is already using the data folder", data);
                 if (HasDisplay)
+                {
                     AssertRefusedInOneLine(DesktopApp.Run(["--screenshot", Path.Combine(_dir, "shot.png"), "--frames", "3", "--data-dir", data]),
                         "another copy of the game is already using the data folder", data);
+                    // A played window reads the size it was left at from the folder, but only once the folder is its own:
+                    // here the settings are a pipe that nobody writes, which would hold it for ever.
+                    Process.Start("mkfifo", Path.Combine(data, WindowSettings.FileName))!.WaitForExit();
+                    AssertRefusedInOneLine(DesktopApp.Run(["--data-dir", data], timeoutSeconds: 20),
+                        "another copy of the game is already using the data folder", data);
+                }
 
                 Assert.False(first.HasExited, "the first copy stopped");
                 Assert.False(File.Exists(Path.Combine(data, Logger.PreviousFileName)), "the second copy moved the first one's log away");
