@@ -11,7 +11,7 @@ public static class HeadlessRun
     {
         var wall = Stopwatch.StartNew();
         HeadlessHost host;
-        try { host = HeadlessHost.Start(options.DataDir, options.Scene, logToConsole: true, consoleLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning, ads: options.Ads); }
+        try { host = HeadlessHost.Start(options.DataDir, options.Scene, logToConsole: true, developer: options.Dev, consoleLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning, ads: options.Ads); }
         catch (DataFolderException e)
         {
             errors.WriteLine("Quartermaster: " + e.Message);
@@ -34,8 +34,10 @@ public static class HeadlessRun
                 else if (e.Level == LogLevel.Error) failures++;
             }
             wall.Stop();
+            // Said from the world's own switch, so the line shows what the run really had.
+            string mode = world.Service<DeveloperKeys>().Enabled ? " in developer mode" : "";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"headless: scene {options.Scene}, {world.Clock.FrameCount} frames, {world.Clock.TimeAsDouble:0.00} s of game time in {wall.Elapsed.TotalSeconds:0.000} s, {objects} objects, {warnings} warnings, {failures} errors"));
+                $"headless: scene {options.Scene}{mode}, {world.Clock.FrameCount} frames, {world.Clock.TimeAsDouble:0.00} s of game time in {wall.Elapsed.TotalSeconds:0.000} s, {objects} objects, {warnings} warnings, {failures} errors"));
         }
         return 0;
     }

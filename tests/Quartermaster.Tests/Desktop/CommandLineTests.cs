@@ -26,6 +26,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "log.txt")), "the headless run did not use its data folder");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_headless_run_is_in_developer_mode_only_when_asked_like_the_window(bool dev)
+    {
+        string[] args = ["--headless", "--seconds", "0.1", "--data-dir", _dir];
+        var run = DesktopApp.Run(dev ? [.. args, "--dev"] : args, NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(run.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(dev ? "headless: scene Game in developer mode, " : "headless: scene Game, ", line);
+    }
+
     [Fact]
     public void Headless_hour_reports_exactly_an_hour_of_game_time()
     {
