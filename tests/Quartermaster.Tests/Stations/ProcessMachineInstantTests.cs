@@ -44,6 +44,25 @@ public class ProcessMachineInstantTests
         Assert.Equal(0, m.AllProcessingObjectCount); // nothing rides a belt
     }
 
+    [Theory]
+    [InlineData(1, 1, 1, 1, 1)]
+    [InlineData(2, 1, 1, 1, 1)] // room for one product: one input of the two
+    [InlineData(1, 2, 1, 0, 0)] // both products of an input must fit, or it waits
+    [InlineData(2, 2, 3, 1, 2)]
+    [InlineData(3, 2, 6, 3, 6)]
+    public void AnIntakeTakesOnlyAsManyInputsAsTheOutputHasRoomFor(int consumed, int made, int room, int taken, int products)
+    {
+        using var s = new BaseScene();
+        var m = InstantGrill(s, consumed, made, 1f);
+        var output = m.targetContainer!;
+        Fill(output, StackObjectType.Hamburger, output.capacity - room);
+        Fill(m.originContainer!, StackObjectType.Meat, 5);
+        s.Step(m.processInterval + 0.1f);
+        Assert.Equal(5 - taken, m.originContainer!.AllStackObjectsAmount);
+        Assert.Equal(output.capacity - room + products, output.AllStackObjectsAmount);
+        Assert.True(output.AllStackObjectsAmount <= output.capacity);
+    }
+
     [Fact]
     public void AFullOutputConsumesNothingAndTheIntervalWaitsForTheNextIntake()
     {

@@ -84,9 +84,13 @@ public class StackObjectProcessMachineBehaviour : StackObjectInteractorBase, IPr
         var target = targetContainer!;
         double now = Time.TimeSinceStartAsDouble;
         if (now - _lastIntervalTime < processInterval || origin.AllStackObjectsAmount <= 0) return;
-        if (target.AllStackObjectsAmount + AllProcessingObjectCount >= target.capacity) return;
-        _lastIntervalTime = now;
+        int room = target.capacity - target.AllStackObjectsAmount - AllProcessingObjectCount;
+        if (room <= 0) return;
+        // Only as many inputs as the output has room for all their products: the pile never grows past its capacity.
         int n = Math.Min(origin.AllStackObjectsAmount, quantityConsumed);
+        if (generateNumber > 0) n = Math.Min(n, room / generateNumber);
+        if (n <= 0) return;
+        _lastIntervalTime = now;
         for (int i = 0; i < n; i++)
         {
             onProcess?.Invoke();
