@@ -8,6 +8,9 @@ public class VideoManager : MonoSingleton<VideoManager>
 
     /// <summary>Seconds between two availability checks.</summary>
     public const float CheckInterval = 3f;
+    // The check's two lines, made once: it runs every few seconds for the whole game.
+    private const string CheckLine = "Check Ad available : isHaveRewardedAds = ";
+    private const string CheckTrueLine = CheckLine + "True", CheckFalseLine = CheckLine + "False";
 
     /// <summary>A rewarded video is available; enables the reward buttons.</summary>
     public bool isHaveRewardedAds;
@@ -50,7 +53,7 @@ public class VideoManager : MonoSingleton<VideoManager>
     /// <summary>Logs whether a rewarded video is available and starts the next check's wait.</summary>
     public void CheckAdAvailable()
     {
-        Log.Info("Check Ad available : isHaveRewardedAds = " + (isHaveRewardedAds ? "True" : "False"));
+        Log.Info(isHaveRewardedAds ? CheckTrueLine : CheckFalseLine);
         checkTimer = 0;
     }
 

@@ -109,10 +109,12 @@ public class SponsorBreakTests
         var heard = new HeardListener();
         ads.SetRewardedVideoListener(heard);
         ads.ShowRewardedVideo("Extra_Medic");
-        host.Step(6f);
+        host.Step(1f);
+        Click(host, SponsorBreakPanelComponents.ScreenPath); // the poster
+        host.Step(5f);
         Click(host, SponsorBreakPanelComponents.CloseButtonPath);
 
-        Assert.Equal(new[] { "available True", "opened Extra_Medic", "started Extra_Medic", "ended Extra_Medic", "rewarded Extra_Medic", "closed Extra_Medic" }, heard.Heard);
+        Assert.Equal(new[] { "available True", "opened Extra_Medic", "started Extra_Medic", "clicked", "ended Extra_Medic", "rewarded Extra_Medic", "closed Extra_Medic" }, heard.Heard);
     }
 
     [Fact]
@@ -131,6 +133,28 @@ public class SponsorBreakTests
 
         VideoManager.YInstance.PlayRewardedAds("Extra_Helper", () => rewards++);
         host.Step(5.5f);
+        Click(host, SponsorBreakPanelComponents.CloseButtonPath);
+        Assert.Equal(1, rewards);
+    }
+
+    [Fact]
+    public void TheCountdownHoldsWhileTheGameIsPaused()
+    {
+        using var host = Start();
+        int rewards = 0;
+        VideoManager.YInstance.PlayRewardedAds("Speed_Player", () => rewards++);
+        host.Step(2f);
+        host.World.Service<HostSignals>().Focused = false; // the window is left: the game pauses
+        host.Step(10f);
+        Assert.False(Panel.Rewarded);
+        Assert.InRange(Panel.Remaining, 2.9f, 3.1f);
+
+        host.World.Service<HostSignals>().Focused = true;
+        host.Input.Press(Key.Escape);
+        host.StepFrames(1);
+        host.Input.ReleaseAll();
+        host.Step(3.2f);
+        Assert.True(Panel.Rewarded);
         Click(host, SponsorBreakPanelComponents.CloseButtonPath);
         Assert.Equal(1, rewards);
     }

@@ -20,7 +20,8 @@ public static class SponsorBreakPanelBuilder
 
         // The "video": a poster of the sponsor with the seconds left on a dial.
         var screen = UiBuild.Centred(UiBuild.Leaf(SponsorBreakPanelComponents.ScreenPath), window.Transform, C.ScreenCentre, C.ScreenSize);
-        UiBuild.Image(screen, UiShape.Rounded, C.Screen, C.ScreenRadius, raycastTarget: false);
+        var poster = UiBuild.Image(screen, UiShape.Rounded, C.Screen, C.ScreenRadius);
+        screen.SceneObject.AddComponent<UiButton>().TargetGraphic = poster;
         var band = UiBuild.Centred("Band", screen.Transform, C.BandCentre, C.BandSize);
         UiBuild.Image(band, UiShape.Rect, C.ScreenBand, raycastTarget: false);
         var sponsor = UiBuild.Centred("Sponsor", screen.Transform, C.SponsorCentre, new(C.ScreenSize.X, 60));

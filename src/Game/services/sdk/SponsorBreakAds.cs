@@ -83,6 +83,9 @@ public sealed class SponsorBreakAds : IAdMediation, IFrameSystem
         _listener?.OnAdStarted(placementName);
     }
 
+    /// <summary>The player pressed the sponsor's poster.</summary>
+    public void BreakClicked(string placementName) => _listener?.OnAdClicked(placementName, RewardName);
+
     /// <summary>The countdown ran out: the break has earned its reward.</summary>
     public void BreakRewarded(string placementName)
     {

@@ -4,7 +4,8 @@ using Ubo;
 
 /// <summary>
 /// The sponsor break on screen: the placement's name, a countdown of real seconds and, once it runs out, the reward
-/// and a close button. Skipping before then closes the break without its reward.
+/// and a close button. Skipping before then closes the break without its reward. The countdown holds while the
+/// game is stopped (paused, or its window left), as a video does while its player is away.
 /// </summary>
 public class SponsorBreakPanel : SponsorBreakPanelComponents
 {
@@ -41,6 +42,7 @@ public class SponsorBreakPanel : SponsorBreakPanelComponents
     {
         SkipButtonBtn?.OnClick.AddListener(Finish);
         CloseButtonBtn?.OnClick.AddListener(Finish);
+        PosterBtn?.OnClick.AddListener(() => _ads?.BreakClicked(_placement));
     }
 
     /// <summary>Starts a break for the placement; <paramref name="ads"/> hears how it goes.</summary>
@@ -64,7 +66,7 @@ public class SponsorBreakPanel : SponsorBreakPanelComponents
 
     protected override void OnFrame()
     {
-        if (_ads is null || _rewarded) return;
+        if (_ads is null || _rewarded || Time.TimeScale <= 0f) return;
         _remaining = MathF.Max(0f, _remaining - Time.UnscaledDeltaTime);
         ShowCountdown();
         if (_remaining > 0f) return;

@@ -21,6 +21,8 @@ public class SponsorBreakPanelComponents : UIPanel, IUIPanelComponents
 
     public UiButton? SkipButtonBtn;
     public UiButton? CloseButtonBtn;
+    /// <summary>The poster itself: pressing it counts as a click on the advert.</summary>
+    public UiButton? PosterBtn;
     private UiText? _placementText;
     private UiText? _countdownText;
     private UiText? _statusText;
@@ -38,6 +40,7 @@ public class SponsorBreakPanelComponents : UIPanel, IUIPanelComponents
         base.OnCreated();
         SkipButtonBtn = FindButton(SkipButtonPath);
         CloseButtonBtn = FindButton(CloseButtonPath);
+        PosterBtn = FindButton(ScreenPath);
         BindButtonEvent();
     }
 }
