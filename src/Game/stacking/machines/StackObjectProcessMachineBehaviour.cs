@@ -241,17 +241,20 @@ public class StackObjectProcessMachineBehaviour : StackObjectInteractorBase, IPr
         int raw = Math.Clamp(Prefs.GetInt(_rawKey, 0), 0, targetContainer!.capacity);
         int products = Math.Clamp(Prefs.GetInt(_productKey, 0), 0, targetContainer.capacity);
         hadConsumeNumber = Math.Clamp(Prefs.GetInt(_consumedKey, 0), 0, Math.Max(0, asd - 1));
-        for (int i = 0; i < raw; i++) PutOnBelt(rawType, startPointTrans, _processingToCenterObjectList);
-        for (int i = 0; i < products; i++) PutOnBelt(targetType, centerPointTrans, _processingToEndObjectList);
+        for (int i = 0; i < raw; i++) PutOnBelt(rawType, startPointTrans, centerPointTrans, i, raw, _processingToCenterObjectList);
+        for (int i = 0; i < products; i++) PutOnBelt(targetType, centerPointTrans, endPointTrans, i, products, _processingToEndObjectList);
     }
 
-    private void PutOnBelt(StackObjectType kind, Transform? at, List<StackObjectBehaviour> list)
+    // The i-th of n items goes back spaced out over the first part of its half of the belt, the first one ahead.
+    private void PutOnBelt(StackObjectType kind, Transform? from, Transform? to, int i, int n, List<StackObjectBehaviour> list)
     {
         if (kind == StackObjectType.Null) return;
         var item = StackObjectsManager.YInstance.GetNewObject(kind);
         if (item == null) return;
         item.Transform.SetParent(Transform, true);
-        item.Transform.LocalPosition = at == null ? Vector3.Zero : at.LocalPosition;
+        var a = from == null ? Vector3.Zero : from.LocalPosition;
+        var b = to == null ? a : to.LocalPosition;
+        item.Transform.LocalPosition = Vector3.Lerp(a, b, 0.6f * (n - 1 - i) / n);
         item.Transform.LocalRotation = Quaternion.Identity;
         list.Add(item);
     }
