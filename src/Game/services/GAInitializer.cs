@@ -15,6 +15,7 @@ public class GAInitializer : MonoSingleton<GAInitializer>
     public const int TweenCapacity = 5000, SequenceCapacity = 2000;
 
     private const int MaxKeptEvents = 20_000;
+    private const string ZeroText = "0";
 
     // What this world has sent.
     private sealed class Record
@@ -45,7 +46,8 @@ public class GAInitializer : MonoSingleton<GAInitializer>
 
     public static void GAEvent(string name, float level = 0)
     {
-        string levelText = level.ToString(CultureInfo.InvariantCulture);
+        // Nearly every event has the value 0: its text is made once.
+        string levelText = level == 0 ? ZeroText : level.ToString(CultureInfo.InvariantCulture);
         Log.Info("GAEvent " + name + " " + levelText);
         IPublisherSdk.Current.TrackDesignEvent(name, levelText);
         if (level != 0) IAnalytics.Current.NewDesignEvent(name, level);

@@ -24,6 +24,8 @@ public sealed class AnalyticsFile
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _json;
     private FileStream? _stream;
+    // The file's length as this writer left it, so an append asks the system nothing but the write.
+    private long _length;
 
     public string Path => _path;
 
@@ -60,6 +62,7 @@ public sealed class AnalyticsFile
                 }
             }
             stream.Position = stream.Length;
+            _length = stream.Length;
         }
         catch
         {
@@ -74,7 +77,7 @@ public sealed class AnalyticsFile
     public void Append(string type, string name, float value, float gameTime, DateTime time)
     {
         var stream = _stream ?? throw new ObjectDisposedException(_path);
-        if (stream.Length >= _maxBytes)
+        if (_length >= _maxBytes)
         {
             stream.Dispose();
             _stream = null;
@@ -93,6 +96,7 @@ public sealed class AnalyticsFile
         _json.Flush();
         _buffer.Write("\n"u8);
         stream.Write(_buffer.WrittenSpan);
+        _length += _buffer.WrittenCount;
     }
 
     public void Close()
