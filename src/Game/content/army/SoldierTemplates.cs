@@ -16,6 +16,7 @@ public static class SoldierTemplates
     public const string EnemyAirForceSoldierPath = "Army/EnemyAirForceSoldier";
 
     public const float AgentRadius = 0.38f;
+    public const string CartPointName = "SheffCarPos";
     public const float EatSeconds = 3f;
     public const float LoadRoundsSeconds = 2.5f;
     /// <summary>Height of the need signs above the body's feet.</summary>
@@ -128,6 +129,9 @@ public static class SoldierTemplates
         Shape(flash.Transform, "Burst", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.7f), ArmyLooks.Flash).CastShadow = false;
         Shape(flash.Transform, "Cone", PrimitiveShape.Cone, new Vector3(0, 0, 0.45f), new Vector3(0.36f, 0.6f, 0.36f), ArmyLooks.Flash, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)).CastShadow = false;
         flash.SetActive(false);
+
+        // Where a shell cart hangs while he pushes it: just ahead of his hands.
+        SceneObject.CreateChild(CartPointName, body.Transform).Transform.LocalPosition = new Vector3(0f, 0f, 0.75f);
 
         var containerObject = SceneObject.CreateChild("Container", body.Transform);
         containerObject.Transform.LocalPosition = new Vector3(0, 1.1f, -0.35f);
