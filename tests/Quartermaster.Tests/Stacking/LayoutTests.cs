@@ -69,33 +69,24 @@ public class LayoutTests
         Assert.Equal(expected, c.AllStackObjects.Select(i => i.TargetLocalPos).ToArray(), new VectorComparer());
     }
 
-    private static (StackObjectsContainerBehaviour c, Table table, ContainerOrderAttachmentPermanentPosition layout) TableWithFourPlaces(StackingWorld w)
+    /// <summary>The game's food table: three seats, and two places on its top that each hold two levels.</summary>
+    private static (StackObjectsContainerBehaviour c, Table table, ContainerOrderAttachmentPermanentPosition layout) TableWithFourPlaces()
     {
-        var o = new SceneObject("FoodTable");
-        o.SetActive(false);
-        var table = o.AddComponent<Table>();
-        for (int i = 0; i < 3; i++) table.seat.Add(SceneObject.CreateChild("Seat" + i, o.Transform).AddComponent<SoldierPos>());
-        var owner = o.AddComponent<TestOwner>();
-        owner.FixedId = "FoodTable";
-        var holder = SceneObject.CreateChild("Container", o.Transform);
-        owner.ContainerRef = holder.AddComponent<StackObjectsContainerBehaviour>();
-        var layout = holder.AddComponent<ContainerOrderAttachmentPermanentPosition>();
-        for (int i = 0; i < 2; i++)
-        {
-            var col = SceneObject.CreateChild("Column" + i, holder.Transform);
-            col.Transform.LocalPosition = new Vector3(i, 0, 0);
-            layout.columnsRoots.Add(col.Transform);
-        }
-        o.SetActive(true);
-        owner.InitContainer();
-        return (owner.Container, table, layout);
+        var station = StationTemplates.Build(StationTemplates.FoodTable, null, "FoodTable", Vector3.Zero);
+        station.data = new UnlockObjectData { id = "FoodTable", unlockObjectBaseBehaviour = station };
+        station.Show();
+        var c = station.container!;
+        var table = station.SceneObject.GetComponent<Table>()!;
+        Assert.Equal(3, table.seat.Count);
+        return (c, table, c.SceneObject.GetComponent<ContainerOrderAttachmentPermanentPosition>()!);
     }
 
     [Fact]
     public void PermanentPlacesFeedTheSeatsUpperLevelFirstAndKeepTheirItems()
     {
         using var w = new StackingWorld();
-        var (c, table, layout) = TableWithFourPlaces(w);
+        var (c, table, layout) = TableWithFourPlaces();
+        var firstPlace = layout.columnsRoots[0].LocalPosition;
         c.AddObjectByType(StackObjectType.Hamburger, null);
         c.AddObjectByType(StackObjectType.Hamburger, null);
         c.AddObjectByType(StackObjectType.Hamburger, null);
@@ -104,7 +95,7 @@ public class LayoutTests
         Assert.Same(a, layout.first);
         Assert.Same(b, layout.second);
         Assert.Same(cc, layout.third);
-        Assert.Equal(new Vector3(0, w.HeightOf(StackObjectType.Hamburger), 0), cc.TargetLocalPos, new VectorComparer()); // above A by its own height
+        Assert.Equal(firstPlace + new Vector3(0, w.HeightOf(StackObjectType.Hamburger), 0), cc.TargetLocalPos, new VectorComparer()); // above A by its own height
         Assert.Same(cc, table.seat[0].stackObjectBehaviour);
         Assert.Same(b, table.seat[1].stackObjectBehaviour);
         Assert.Same(a, table.seat[2].stackObjectBehaviour);
@@ -123,7 +114,7 @@ public class LayoutTests
         w.Frames(1);
         Assert.Same(upper, layout.first);
         Assert.Null(layout.third);
-        Assert.Equal(Vector3.Zero, upper.TargetLocalPos, new VectorComparer());
+        Assert.Equal(firstPlace, upper.TargetLocalPos, new VectorComparer());
     }
 
     [Fact]

@@ -55,23 +55,20 @@ public sealed class StackingWorld : IDisposable
         return player;
     }
 
-    /// <summary>A station owner with a trigger box of the given size around its position.</summary>
-    public TestOwner MakeStation(string id, Vector3 position, Action<SceneObject, StackObjectsContainerBehaviour> addBehaviours, int capacity = 10)
+    /// <summary>
+    /// A station built the way the base builds one (the content's station object, its container and a 2 m trigger
+    /// box around its position), with the behaviours a test gives it, opened as the unlock tree opens a station.
+    /// </summary>
+    public UnlockObjectBaseBehaviour MakeStation(string id, Vector3 position, Action<SceneObject, StackObjectsContainerBehaviour> addBehaviours, int capacity = 10)
     {
-        var owner = MakeOwner<ContainerOrderAttachmentSingle>(id, c => c.capacity = capacity, init: false);
-        var o = owner.SceneObject;
-        o.Transform.Position = position;
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(2, 2, 2);
-        box.Center = new Vector3(0, 1, 0);
-        addBehaviours(o, owner.Container);
-        owner.InitContainer();
-        var data = new UnlockObjectData { id = id };
-        var list = new List<StackObjectInteractorBase>();
-        o.GetComponents(list);
-        foreach (var s in list) s.Init(data, owner.Container);
-        return owner;
+        var station = StationBuilder.Station(null, id, position);
+        var c = StationBuilder.AddContainer(station, Vector3.Zero, capacity);
+        c.SceneObject.AddComponent<ContainerOrderAttachmentSingle>();
+        StationBuilder.AddTrigger(station, new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        addBehaviours(station.SceneObject, c);
+        station.data = new UnlockObjectData { id = id, unlockObjectBaseBehaviour = station };
+        station.Show();
+        return station;
     }
 
     public void Dispose()

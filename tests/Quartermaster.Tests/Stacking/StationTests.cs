@@ -7,7 +7,7 @@ public class StationTests
 {
     private static readonly Vector3 Far = new(50, 0, 50);
 
-    private static (StackingWorld w, PlayerBehaviour player, TestOwner station, StackObjectsDistributor d) Distributor(int stock, bool money, int playerCapacity = 100)
+    private static (StackingWorld w, PlayerBehaviour player, UnlockObjectBaseBehaviour station, StackObjectsDistributor d) Distributor(int stock, bool money, int playerCapacity = 100)
     {
         var w = new StackingWorld();
         var player = w.MakePlayer(Far, playerCapacity);
@@ -69,7 +69,7 @@ public class StationTests
         Assert.False(maxSign.ActiveSelf);
     }
 
-    private static (StackingWorld w, PlayerBehaviour player, TestOwner station) Receptor(params StackObjectType[] wanted)
+    private static (StackingWorld w, PlayerBehaviour player, UnlockObjectBaseBehaviour station) Receptor(params StackObjectType[] wanted)
     {
         var w = new StackingWorld();
         var player = w.MakePlayer(Far);

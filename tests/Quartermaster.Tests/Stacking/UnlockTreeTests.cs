@@ -23,14 +23,10 @@ public class UnlockTreeTests
         var root = new SceneObject("InteactiveObjects");
         var testB = SceneObject.CreateChild("TestB", root.Transform);
         var stations = SceneObject.CreateChild("UnlockObjects", testB.Transform);
-        foreach (var name in new[] { "FoodTable1", "RifleBulletTable1", "MedicalBuild1" })
-        {
-            var o = SceneObject.CreateChild(name, stations.Transform);
-            o.AddComponent<UnlockObjectBaseBehaviour>();
-            SceneObject.CreateChild("Render", o.Transform);
-            if (name.Contains("Table")) o.AddComponent<Table>().tableType = name.StartsWith("Food") ? TableType.Food : TableType.RifleBullet;
-            o.SetActive(false);
-        }
+        // The game's stations, apart and away from the player; the prop beside them is no station at all.
+        StationTemplates.Build(StationTemplates.FoodTable, stations.Transform, "FoodTable1", new Vector3(0, 0, 0));
+        StationTemplates.Build(StationTemplates.RifleBulletTable, stations.Transform, "RifleBulletTable1", new Vector3(8, 0, 0));
+        StationTemplates.Build(StationTemplates.Sickbed, stations.Transform, "MedicalBuild1", new Vector3(16, 0, 0));
         SceneObject.CreateChild("PlainProp", stations.Transform);
         w.MakePlayer(new Vector3(30, 0, 30));
         _ = UnlockManager.YInstance;

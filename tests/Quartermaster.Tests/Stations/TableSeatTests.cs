@@ -5,19 +5,29 @@ namespace Quartermaster.Tests.Stations;
 /// <summary>Seat claims at one table: where an item waits first, then any free seat; release gives the seat back.</summary>
 public class TableSeatTests
 {
-    /// <summary>A table whose seats are described by letters: 'i' an item waits, 'p' a timed action runs, 's' a soldier sits.</summary>
+    /// <summary>
+    /// The game's table of a type, with as many seats as letters: 'i' an item waits, 'p' a timed action runs,
+    /// 's' a soldier sits. Only the seat count differs from the base's table.
+    /// </summary>
     internal static Table MakeTable(string name, TableType type, params string[] seats)
     {
-        var o = new SceneObject(name);
-        var table = o.AddComponent<Table>();
-        table.tableType = type;
+        var kind = type switch
+        {
+            TableType.Food => StationKinds.FoodTable,
+            TableType.RifleBullet => StationKinds.RifleBulletTable,
+            _ => StationKinds.ArtilleryBulletTable,
+        };
+        var station = BaseStations.Table(null, name, System.Numerics.Vector3.Zero, kind with { Seats = seats.Length });
+        station.Show();
+        var table = station.SceneObject.GetComponent<Table>()!;
+        Assert.Equal(type, table.tableType);
+        Assert.Equal(seats.Length, table.seat.Count);
         for (int i = 0; i < seats.Length; i++)
         {
-            var seat = SceneObject.CreateChild("Seat" + i, o.Transform).AddComponent<SoldierPos>();
-            if (seats[i].Contains('i')) seat.stackObjectBehaviour = new SceneObject("Item").AddComponent<StackObjectBehaviour>();
+            var seat = table.seat[i];
+            if (seats[i].Contains('i')) seat.stackObjectBehaviour = SceneObject.Instantiate(ItemTemplates.Build(kind.Takes[0]));
             if (seats[i].Contains('p')) seat.haveProgress = true;
             if (seats[i].Contains('s')) seat.soldier = NewSoldier();
-            table.seat.Add(seat);
         }
         return table;
     }
