@@ -57,9 +57,13 @@ public class ProcessMachineMedicineTests
         // The first kits are handed to him as they come, as many as he can carry.
         Assert.Equal(s.PlayerContainer.capacity, s.PlayerContainer.GetStackObjectsAmountByType(StackObjectType.MedicalKit));
 
+        var bar = maker.stackObjectsGenerator!.progressBar!;
+        Assert.True(bar.SceneObject.ActiveSelf);
+
         s.MoveAway();
         s.Step(0.3f);
         Assert.False(maker.playerEnter);
+        Assert.False(bar.SceneObject.ActiveSelf);
         Assert.Equal(Vector3.One, maker.model.LocalScale);
         s.Step(3 * interval);
         Assert.Equal(4, Kits(s));

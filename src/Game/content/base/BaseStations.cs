@@ -261,7 +261,7 @@ public static class BaseStations
         receiver.stackObjectsContainerBehaviour = s.container;
     }
 
-    private static ProgressBar ProgressBarAt(Transform parent, Vector3 local, float width = 1.2f)
+    internal static ProgressBar ProgressBarAt(Transform parent, Vector3 local, float width = 1.2f)
     {
         var o = SceneObject.CreateChild("ProgressBar", parent);
         o.Transform.LocalPosition = local;

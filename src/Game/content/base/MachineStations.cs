@@ -141,6 +141,8 @@ public static class MachineStations
         var hatch = SceneObject.CreateChild("DropPoint", s.Transform);
         hatch.Transform.LocalPosition = new Vector3(0, 0.35f, -0.1f);
         gen.generateInitTrans = hatch.Transform;
+        // The next kit's progress shows over the cabinet while the player waits at it.
+        gen.progressBar = BaseStations.ProgressBarAt(s.Transform, new Vector3(0, size.Y + 0.5f, -0.2f));
         s.SceneObject.AddComponent<StackObjectsDistributor>();
         var maker = s.SceneObject.AddComponent<MedicineMakingMachine>();
         maker.stackObjectsGenerator = gen;
