@@ -175,5 +175,11 @@ public class SupplyFoodTests
         Assert.DoesNotContain(SupplyRig.StateOf(soldier), new[] { "State_WaitFood", "State_Eating", "State_GoToFoodTable" });
         rig.Step(soldier.eatTime + 1f);
         Assert.Empty(rig.Payments);
+
+        // The table back: a meal he left does not finish (and get paid) without him.
+        rig.Station("FoodTable1").Show();
+        rig.Step(soldier.eatTime + 1f);
+        Assert.Empty(rig.Payments);
+        Assert.False(seat.haveProgress);
     }
 }

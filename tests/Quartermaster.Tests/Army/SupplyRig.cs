@@ -10,12 +10,15 @@ namespace Quartermaster.Tests.Army;
 internal sealed class SupplyRig : IDisposable
 {
     public BaseScene Scene { get; }
-    public List<SoldierGiveMoneyEvent> Payments { get; } = new();
+    /// <summary>Every payment as it was sent (a soldier reuses his event for the next one).</summary>
+    public List<Payment> Payments { get; } = new();
+
+    public sealed record Payment(SoldierBehaviour soldier, int number, AcceptSoldierGiveMoney.GiveMoneyType giveMoneyType);
 
     public SupplyRig(string? dataDir = null)
     {
         Scene = new BaseScene(dataDir);
-        EventManager.YInstance.Register<SoldierGiveMoneyEvent>(Payments.Add);
+        EventManager.YInstance.Register<SoldierGiveMoneyEvent>(e => Payments.Add(new Payment(e.soldier, e.number, e.giveMoneyType)));
     }
 
     public int Money => Scene.Money;

@@ -6,6 +6,16 @@ namespace _Scripts.FSM.SoldierState;
 /// <summary>Eating what lies in front of the seat: the food leaves the table, the soldier pays for it and heads back to the front.</summary>
 public class State_Eating : FSMBaseState
 {
+    // This soldier's meal (each machine has its own instance of the state).
+    private SoldierPos? _seat;
+    private StackObjectBehaviour? _food;
+    private Table? _table;
+    private float _sinceStart;
+    private bool _inHand;
+    private bool _eatenAtOnce;
+    private Action? _finish;
+    private SoldierGiveMoneyEvent? _payment;
+
     public State_Eating() { }
 
     public State_Eating(FSMSystem fsmSystem) : base(fsmSystem) { }
@@ -14,57 +24,73 @@ public class State_Eating : FSMBaseState
     {
         var soldier = soldierBehaviour;
         if (soldier is null) return;
-        var seat = soldier.soldierPos;
+        _seat = soldier.soldierPos;
         soldier.SetPathAgent(false);
-        SupplySteps.Face(soldier, seat);
-        var food = SupplySteps.ItemOf(seat);
-        var table = soldier.table;
-        bool eatenAtOnce = false;
-
-        void Finish()
-        {
-            // Taken away by someone else (or already eaten in hand) costs the plain price and is not taken again.
-            var kind = food == null ? StackObjectType.Hamburger : food.type;
-            bool tookNow = !eatenAtOnce && SupplySteps.Consume(table, food);
-            int price = VideoManager.YInstance.ABTest_Version15 == 1 && tookNow && kind == StackObjectType.Hamburger
-                ? SupplySteps.HamburgerPrice
-                : SupplySteps.MealPrice;
-            SupplySteps.BackToFront(soldier);
-            SupplySteps.Pay(soldier, price, AcceptSoldierGiveMoney.GiveMoneyType.Food);
-        }
-
-        soldier.AttachTimer(SupplySteps.EatStartDelay, () =>
-        {
-            // Sent elsewhere (back to the pool, or up from a seat that went away) before the food was in hand: nothing to eat.
-            if (!SupplySteps.IsIn(soldier, this) || !ReferenceEquals(soldier.soldierPos, seat) || !SupplySteps.IsUsable(seat)) return;
-            SupplySteps.Show(soldier.needHamburger, false);
-            SupplySteps.Show(soldier.needMeat, false);
-            var video = VideoManager.YInstance;
-            if (video.ABTest_Version14 == 1)
-            {
-                SupplySteps.Show(soldier.hamburger, true);
-                soldier.ChangeInstancedAnimation(SupplySteps.EatClip);
-                // Eaten in hand: gone from the table now, so the meal is paid at the plain price.
-                SupplySteps.Consume(table, food);
-                eatenAtOnce = true;
-            }
-            if (video.ABTest_Version15 == 1) soldier.ChangeInstancedAnimation(SupplySteps.EatSitClip);
-            seat!.RegisterProgress(soldier.eatTime, Finish, true);
-        });
+        SupplySteps.Face(soldier, _seat);
+        _food = SupplySteps.ItemOf(_seat);
+        _table = soldier.table;
+        _sinceStart = 0;
+        _inHand = false;
+        _eatenAtOnce = false;
     }
 
     public override void StateUpdate()
     {
         var soldier = soldierBehaviour;
         if (soldier is null) return;
-        // The table went away with the meal on it: nothing was eaten, nothing is paid; back to the front.
-        if (!SupplySteps.IsUsable(soldier.soldierPos)) SupplySteps.BackToFront(soldier);
+        if (!SupplySteps.IsUsable(soldier.soldierPos))
+        {
+            // The table went away with the meal on it: nothing was eaten, nothing is paid; back to the front.
+            SupplySteps.BackToFront(soldier);
+            return;
+        }
+        if (_inHand) return;
+        _sinceStart += Time.DeltaTime;
+        if (_sinceStart >= SupplySteps.EatStartDelay) TakeUp(soldier);
+    }
+
+    // A moment after sitting down the food is in hand and the meal's progress starts on the seat.
+    private void TakeUp(SoldierBehaviour soldier)
+    {
+        _inHand = true;
+        SupplySteps.Show(soldier.needHamburger, false);
+        SupplySteps.Show(soldier.needMeat, false);
+        var video = VideoManager.YInstance;
+        if (video.ABTest_Version14 == 1)
+        {
+            SupplySteps.Show(soldier.hamburger, true);
+            soldier.ChangeInstancedAnimation(SupplySteps.EatClip);
+            // Eaten in hand: gone from the table now, so the meal is paid at the plain price.
+            SupplySteps.Consume(_table, _food);
+            _eatenAtOnce = true;
+        }
+        if (video.ABTest_Version15 == 1) soldier.ChangeInstancedAnimation(SupplySteps.EatSitClip);
+        _finish ??= Finish;
+        _seat!.RegisterProgress(soldier.eatTime, _finish, true);
+    }
+
+    private void Finish()
+    {
+        var soldier = soldierBehaviour;
+        if (soldier is null) return;
+        // Taken away by someone else (or already eaten in hand) costs the plain price and is not taken again.
+        var kind = _food == null ? StackObjectType.Hamburger : _food.type;
+        bool tookNow = !_eatenAtOnce && SupplySteps.Consume(_table, _food);
+        int price = VideoManager.YInstance.ABTest_Version15 == 1 && tookNow && kind == StackObjectType.Hamburger
+            ? SupplySteps.HamburgerPrice
+            : SupplySteps.MealPrice;
+        SupplySteps.BackToFront(soldier);
+        SupplySteps.Pay(ref _payment, soldier, price, AcceptSoldierGiveMoney.GiveMoneyType.Food);
     }
 
     public override void StateEnd()
     {
         var soldier = soldierBehaviour;
-        if (soldier is null) return;
-        SupplySteps.Show(soldier.hamburger, false);
+        if (soldier is not null) SupplySteps.Show(soldier.hamburger, false);
+        // Got up before the meal was over: it must not finish later for a soldier who is gone.
+        SupplySteps.DropProgress(_seat, _finish);
+        _seat = null;
+        _food = null;
+        _table = null;
     }
 }

@@ -50,7 +50,7 @@ public class State_FindBulletTable : FSMBaseState
             return;
         }
         SupplySteps.SendTo(soldier, seat);
-        soldier.ChangeState(new State_GoToBulletTable());
+        soldier.ChangeState(SupplyStateKeys.Current.GoToBulletTable);
     }
 
     public override void StateUpdate() { }

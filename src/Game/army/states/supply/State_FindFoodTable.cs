@@ -29,7 +29,7 @@ public class State_FindFoodTable : FSMBaseState
         }
         SupplySteps.SendTo(soldier, seat);
         ShowWish(soldier, table);
-        soldier.ChangeState(new State_GoToFoodTable());
+        soldier.ChangeState(SupplyStateKeys.Current.GoToFoodTable);
     }
 
     // Meat where the table is meant for meat, a hamburger everywhere else.

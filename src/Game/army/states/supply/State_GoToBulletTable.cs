@@ -24,14 +24,14 @@ public class State_GoToBulletTable : FSMBaseState
         var seat = soldier.soldierPos;
         if (!SupplySteps.IsUsable(seat))
         {
-            soldier.ChangeState(new State_FindBulletTable());
+            soldier.ChangeState(SupplyStateKeys.Current.FindBulletTable);
             return;
         }
         // Each check that holds switches; a later one in the same frame wins.
-        if (soldier.IsReachedTargetPoint) soldier.ChangeState(new State_WaitBullet());
+        if (soldier.IsReachedTargetPoint) soldier.ChangeState(SupplyStateKeys.Current.WaitBullet);
         if (SupplySteps.ItemOf(seat) == null && TableManager.YInstance.HaveObjectHaveSeatNumber(soldier.needBulletTableType) > 0)
-            soldier.ChangeState(new State_FindBulletTable());
-        if (seat!.haveProgress) soldier.ChangeState(new State_FindBulletTable());
+            soldier.ChangeState(SupplyStateKeys.Current.FindBulletTable);
+        if (seat!.haveProgress) soldier.ChangeState(SupplyStateKeys.Current.FindBulletTable);
     }
 
     public override void StateEnd()

@@ -25,15 +25,15 @@ public class State_GoToFoodTable : FSMBaseState
         if (!SupplySteps.IsUsable(seat))
         {
             // The table went away under him: look again.
-            soldier.ChangeState(new State_FindFoodTable());
+            soldier.ChangeState(SupplyStateKeys.Current.FindFoodTable);
             return;
         }
         // Each check that holds switches; a later one in the same frame wins.
-        if (soldier.IsReachedTargetPoint) soldier.ChangeState(new State_WaitFood());
+        if (soldier.IsReachedTargetPoint) soldier.ChangeState(SupplyStateKeys.Current.WaitFood);
         else if (soldier.currentAnimationName != soldier.runAnimationName) soldier.ChangeInstancedAnimation(soldier.runAnimationName);
         if (SupplySteps.ItemOf(seat) == null && TableManager.YInstance.HaveObjectHaveSeatNumber(TableType.Food) > 0)
-            soldier.ChangeState(new State_FindFoodTable());
-        if (seat!.haveProgress) soldier.ChangeState(new State_FindFoodTable());
+            soldier.ChangeState(SupplyStateKeys.Current.FindFoodTable);
+        if (seat!.haveProgress) soldier.ChangeState(SupplyStateKeys.Current.FindFoodTable);
     }
 
     public override void StateEnd()

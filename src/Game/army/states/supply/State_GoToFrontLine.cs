@@ -33,7 +33,7 @@ public class State_GoToFrontLine : FSMBaseState
     {
         var agent = mFSMSystem?.AiBehaviour as SoldierBehaviourBase;
         if (agent == null) return;
-        if (agent.IsReachedTargetPoint) agent.ChangeState(new State_Idle());
+        if (agent.IsReachedTargetPoint) agent.ChangeState(SupplyStateKeys.Current.Idle);
     }
 
     public override void StateEnd()

@@ -6,6 +6,8 @@ namespace _Scripts.FSM.SoldierState;
 /// <summary>Standing at the front-line slot: a soldier of the player waits there for his next need or a target, an enemy for its target.</summary>
 public class State_Idle : FSMBaseState
 {
+    private Action? _needComesUp;
+
     public State_Idle() { }
 
     public State_Idle(FSMSystem fsmSystem) : base(fsmSystem) { }
@@ -26,8 +28,8 @@ public class State_Idle : FSMBaseState
             SupplySteps.SetAttack(soldier, false);
             // The need timer runs on the slot, through the fight; one already running is left as it is.
             int wait = soldier.GetRandomTime();
-            if (slot != null && !slot.haveProgress) slot.RegisterProgress(wait, soldier.RandomChangeState, false);
-            else if (slot != null && slot.nowTime > slot.progressTime) RearmAfter(soldier, slot);
+            if (slot != null && !slot.haveProgress) slot.RegisterProgress(wait, _needComesUp ??= soldier.RandomChangeState, false);
+            else if (slot != null && slot.nowTime > slot.progressTime) RearmAfter(soldier, slot, _needComesUp ??= soldier.RandomChangeState);
             if (soldier.soldierType == SoldierType.AirForceSoldier)
             {
                 soldier.ChangeInstancedAnimation(soldier.attackAnimationName);
@@ -64,13 +66,13 @@ public class State_Idle : FSMBaseState
 
     // The need that ends now answered "stay": the slot clears that progress when its callback is done, which would leave him
     // without a next need for good. His next one starts once it is cleared, if he still holds the slot and stands or fights.
-    private static void RearmAfter(SoldierBehaviour soldier, SoldierPos slot)
+    private static void RearmAfter(SoldierBehaviour soldier, SoldierPos slot, Action needComesUp)
     {
         soldier.AttachTimer(0f, () =>
         {
             if (!ReferenceEquals(soldier.soldierPos, slot) || slot == null || slot.haveProgress) return;
             if (!soldier.IsInState(SoldierStates.Idle) && !soldier.IsInState(SoldierStates.Battle)) return;
-            slot.RegisterProgress(soldier.GetRandomTime(), soldier.RandomChangeState, false);
+            slot.RegisterProgress(soldier.GetRandomTime(), needComesUp, false);
         });
     }
 
@@ -93,12 +95,12 @@ public class State_Idle : FSMBaseState
         var soldier = soldierBehaviour;
         if (soldier is not null)
         {
-            if (soldier.attackEnemy != null) soldier.ChangeState(new State_Battle());
+            if (soldier.attackEnemy != null) soldier.ChangeState(SupplyStateKeys.Current.Battle);
             return;
         }
         var enemy = enemyBehaviour;
         if (enemy is null) return;
-        if (enemy.attackEnemy != null) enemy.ChangeState(new State_Battle());
+        if (enemy.attackEnemy != null) enemy.ChangeState(SupplyStateKeys.Current.Battle);
         else if (enemy.animator != null && enemy.animator.HasState(0, "Idle")) enemy.animator.CrossFadeInFixedTime("Idle", SupplySteps.EnemyIdleFade);
     }
 

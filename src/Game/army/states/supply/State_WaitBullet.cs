@@ -15,7 +15,7 @@ public class State_WaitBullet : FSMBaseState
         if (soldier is null) return;
         if (VideoManager.YInstance.ABTest_Version14 == 0) SupplySteps.Show(soldier.needBullet, false);
         soldier.SetPathAgent(false);
-        if (!SupplySteps.IsUsable(soldier.soldierPos)) soldier.ChangeState(new State_FindBulletTable());
+        if (!SupplySteps.IsUsable(soldier.soldierPos)) soldier.ChangeState(SupplyStateKeys.Current.FindBulletTable);
     }
 
     public override void StateUpdate()
@@ -25,11 +25,11 @@ public class State_WaitBullet : FSMBaseState
         var seat = soldier.soldierPos;
         if (!SupplySteps.IsUsable(seat))
         {
-            soldier.ChangeState(new State_FindBulletTable());
+            soldier.ChangeState(SupplyStateKeys.Current.FindBulletTable);
             return;
         }
-        if (SupplySteps.ItemOf(seat) != null) soldier.ChangeState(new State_LoadRounds());
-        else if (TableManager.YInstance.HaveObjectHaveSeatNumber(soldier.needBulletTableType) > 0) soldier.ChangeState(new State_FindBulletTable());
+        if (SupplySteps.ItemOf(seat) != null) soldier.ChangeState(SupplyStateKeys.Current.LoadRounds);
+        else if (TableManager.YInstance.HaveObjectHaveSeatNumber(soldier.needBulletTableType) > 0) soldier.ChangeState(SupplyStateKeys.Current.FindBulletTable);
     }
 
     public override void StateEnd() { }

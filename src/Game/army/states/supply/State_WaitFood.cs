@@ -31,17 +31,17 @@ public class State_WaitFood : FSMBaseState
         var seat = soldier.soldierPos;
         if (!SupplySteps.IsUsable(seat))
         {
-            soldier.ChangeState(new State_FindFoodTable());
+            soldier.ChangeState(SupplyStateKeys.Current.FindFoodTable);
             return;
         }
         if (SupplySteps.ItemOf(seat) != null)
         {
-            soldier.ChangeState(new State_Eating());
+            soldier.ChangeState(SupplyStateKeys.Current.Eating);
             return;
         }
         if (VideoManager.YInstance.ABTest_Version15 == 1 && SupplySteps.IsShowing(soldier.table) && soldier.currentAnimationName != SupplySteps.SitClip)
             soldier.ChangeInstancedAnimation(SupplySteps.SitClip);
-        if (TableManager.YInstance.HaveObjectHaveSeatNumber(TableType.Food) > 0) soldier.ChangeState(new State_FindFoodTable());
+        if (TableManager.YInstance.HaveObjectHaveSeatNumber(TableType.Food) > 0) soldier.ChangeState(SupplyStateKeys.Current.FindFoodTable);
     }
 
     public override void StateEnd() { }

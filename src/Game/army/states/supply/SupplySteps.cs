@@ -41,7 +41,7 @@ public static class SupplySteps
         GiveBackPlace(soldier);
         // A seat he no longer holds must not be taken for his (a pool return completes the progress of the place held).
         soldier.soldierPos = null;
-        soldier.ChangeState(new State_FindFrontLine());
+        soldier.ChangeState(SupplyStateKeys.Current.FindFrontLine);
     }
 
     /// <summary>The shell cart lying in a place's tree (a gun's or aircraft's slot), or carried by a soldier.</summary>
@@ -162,7 +162,20 @@ public static class SupplySteps
         return false;
     }
 
-    /// <summary>The soldier pays for what he used; the tables' receivers turn it into the player's money.</summary>
-    public static void Pay(SoldierBehaviour soldier, int price, AcceptSoldierGiveMoney.GiveMoneyType kind) =>
-        EventManager.YInstance.Send(new SoldierGiveMoneyEvent(soldier, price, kind));
+    /// <summary>The soldier pays for what he used; the tables' receivers turn it into the player's money. The event is kept for his next payment.</summary>
+    public static void Pay(ref SoldierGiveMoneyEvent? payment, SoldierBehaviour soldier, int price, AcceptSoldierGiveMoney.GiveMoneyType kind)
+    {
+        payment ??= new SoldierGiveMoneyEvent(soldier, price, kind);
+        payment.soldier = soldier;
+        payment.number = price;
+        payment.giveMoneyType = kind;
+        EventManager.YInstance.Send(payment);
+    }
+
+    /// <summary>Stops a progress on the seat that is still the given one's (not completed); someone else's is left alone.</summary>
+    public static void DropProgress(SoldierPos? seat, Action? mine)
+    {
+        if (seat == null || mine is null || !seat.haveProgress || !ReferenceEquals(seat.onProgressComplete, mine)) return;
+        seat.ClearProgress(false);
+    }
 }
