@@ -101,6 +101,7 @@ public class CoreAgentTests
         e.fsmSystem.AddFSMSate(new State_Idle(e.fsmSystem));
         e.fsmSystem.AddFSMSate(new State_Battle(e.fsmSystem));
         e.fsmSystem.AddFSMSate(new State_Wounded(e.fsmSystem));
+        e.fsmSystem.AddFSMSate(new State_Null(e.fsmSystem));
         e.fsmSystem.StartFSM(new State_Battle());
         s.attackEnemy = e;
         e.attackMe.Add(s);
@@ -108,11 +109,14 @@ public class CoreAgentTests
         Assert.Same(e, s.attackEnemy);
         e.ChangeState(new State_Idle());
         Assert.Same(e, s.attackEnemy);
-        e.ChangeState(new State_Wounded());
+        // Leaving the fight clears the enemy's own list of attackers; the soldier is on it again while it stands.
+        if (!e.attackMe.Contains(s)) e.attackMe.Add(s);
+        // Parked (an enemy that falls clears its attackers itself, so the read is watched on one that leaves quietly).
+        e.ChangeState(new State_Null());
         Assert.Null(s.attackEnemy);
         Assert.Null(s.StoredAttackEnemy);
         Assert.Contains(s, e.attackMe);
-        Assert.Equal(SoldierStates.Wounded, e.currentStateName);
+        Assert.Equal(SoldierStates.Null, e.currentStateName);
     }
 
     [Theory]

@@ -53,7 +53,8 @@ public class CoreLifecycleTests
         var s = f.Core.Soldier();
         f.T.Frames(1);
         int wounded = 0;
-        EventManager.YInstance.Register<SoldierWoundedEvent>(e => wounded += e.wounded ? 1 : -1);
+        // The camp's four riflemen fight and get needs meanwhile: only this soldier's wound counts.
+        EventManager.YInstance.Register<SoldierWoundedEvent>(e => wounded += e.soldierBehaviour != s ? 0 : e.wounded ? 1 : -1);
         s.ChangeState(new State_Wounded());
         Assert.Equal(1, wounded);
         Assert.True(s.needHelp!.ActiveSelf && s.bandage!.ActiveSelf && s.ragdoll!.IsActive);

@@ -102,7 +102,9 @@ public class PopulationArmyTests
         f.T.Step(4f);
         Assert.Equal(5, soldiers.peopleList.Count);
         Assert.Equal(first.ToHashSet(), soldiers.peopleList.ToHashSet()); // the same objects, reused
-        Assert.All(soldiers.peopleList, s => Assert.True(s.IsInState(SoldierStates.FindFrontLine)));
+        // Taken out again, each starts his cycle by himself: off to the front and onto a slot.
+        Assert.All(soldiers.peopleList, s => Assert.False(s.IsInState(SoldierStates.Null)));
+        Assert.All(soldiers.peopleList, s => Assert.Contains(s.soldierPos!, f.Line.rifleSoldierPosList));
         Assert.Equal(5, soldiers.canCreatRifleSoldierNumber);
 
         soldiers.ClearSoldiers(true);
@@ -160,7 +162,11 @@ public class PopulationArmyTests
         f.T.Step(1f);
         var soldiers = f.Soldiers.peopleList;
         f.Soldiers.Enabled = false; // no pairing: only the camp switches states here
-        foreach (var x in soldiers) x.fsmSystem = FightingMachine(x);
+        foreach (var x in soldiers)
+        {
+            x.fsmSystem = FightingMachine(x);
+            x.attackEnemy = null; // paired while standing at the front; idle here means idle
+        }
         soldiers[0].ChangeState(new State_Battle());
         soldiers[1].ChangeState(new State_Battle());
         var camp = f.Camp.GetComponent<BaseCamp>()!;

@@ -83,7 +83,9 @@ public abstract class PeopleManager<T> : MonoSingleton<T> where T : PeopleManage
     /// <summary>The first unlock object with a base camp, and its gate as the appearance point when none is set.</summary>
     private void FindCamp()
     {
+        // The scene's unlock manager may not have been asked for yet (a restarted game): find it rather than wait for that.
         var unlocks = UnlockManager.PeekInstance;
+        if (unlocks == null && SceneObject.FindFirstOfType<UnlockManager>() != null) unlocks = UnlockManager.YInstance;
         if (unlocks == null) return;
         foreach (var unlock in unlocks.unlockObjectBaseBehaviourList)
         {

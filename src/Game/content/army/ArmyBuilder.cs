@@ -7,8 +7,6 @@ public static class ArmyBuilder
     public const string CampName = "BaseCamp";
     /// <summary>Where new soldiers appear, from the camp's centre: at its door, facing the front.</summary>
     public static readonly Vector3 GateOffset = new(0f, 0f, 2.6f);
-    /// <summary>Where the enemy's new soldiers appear: out in no man's land beyond the front.</summary>
-    public static readonly Vector3 EnemyAppearance = new(0f, 0f, 46f);
 
     public static void Build()
     {
@@ -30,9 +28,9 @@ public static class ArmyBuilder
         }
 
         new SceneObject("SoldierManager").AddComponent<SoldierManager>();
-        var enemyGate = new SceneObject("EnemyInitPos");
-        enemyGate.Transform.SetPositionAndRotation(EnemyAppearance, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        // The enemy comes from its camp behind its own line.
         var enemies = new SceneObject("EnemyManager").AddComponent<EnemyManager>();
-        enemies.InitPos = enemyGate.Transform;
+        enemies.InitPos = FrontLineBuilder.EnemyInitPos();
+        if (enemies.InitPos is null) World.Current.Log.Error($"ArmyBuilder: the front has no enemy appearance point '{FrontLineBuilder.ManagerName}/{FrontLineLayout.EnemyInitPosName}'");
     }
 }
