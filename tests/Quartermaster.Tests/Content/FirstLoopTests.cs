@@ -48,9 +48,12 @@ public class FirstLoopTests
         var dir = TempDir.Create();
         try
         {
-            int carried;
+            int carried, saved, onTable;
             using (var host = HeadlessHost.Start(dir, GameContent.GameScene, developer: true))
             {
+                // The soldiers at the front eat what he puts on the table and pay for it on their own.
+                int paid = 0;
+                TazuFramework.EventManager.YInstance.Register<SoldierGiveMoneyEvent>(e => paid += e.number / GameManager.YInstance.moneyPrice);
                 host.Step(3f); // meat piles up at the drop
                 var pc = PlayerManager.YInstance.PlayerContainer!;
                 Assert.Equal("$0", MoneyText());
@@ -84,9 +87,9 @@ public class FirstLoopTests
                 host.Step(3f);
                 Assert.True(Station("RifleBulletTable1").IsShowing);
                 Assert.True(Station("AirDropRifle").IsShowing);
-                Assert.Equal(200 - 6, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
+                Assert.Equal(200 - 6 + paid, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
                 host.Step(0.5f);
-                Assert.Equal("$1940", MoneyText());
+                Assert.Equal($"${(194 + paid) * 10}", MoneyText());
 
                 // Fetch bullets and throw them in the bin: the stack empties, the money stays.
                 // The new table stands where the box was and has moved him aside; he steps round it onto its mat.
@@ -100,7 +103,7 @@ public class FirstLoopTests
                 WalkTo(host, BaseLayout.TrashCan);
                 host.Step(2f);
                 Assert.Equal(0, pc.AllStackObjectsAmount);
-                Assert.Equal(194, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
+                Assert.Equal(194 + paid, PlayerManager.YInstance.GetPlayerObjectAmount(StackObjectType.Money));
 
                 // Leave something on his back for the restart (round the meat drop, which would fill his hands).
                 WalkTo(host, new Vector3(0, 0, BaseLayout.AirDropRifle.Z));
@@ -109,6 +112,8 @@ public class FirstLoopTests
                 carried = pc.GetRifleBulletNumber();
                 Assert.True(carried > 0);
                 host.Step(0.2f);
+                saved = pc.GetStackObjectsAmountByType(StackObjectType.Money);
+                onTable = Station("FoodTable1").Container.GetMeatNumber();
             }
 
             // Quit and start again with the same data folder.
@@ -117,11 +122,11 @@ public class FirstLoopTests
                 host.Step(0.3f);
                 var pc = PlayerManager.YInstance.PlayerContainer!;
                 Assert.Equal(carried, pc.GetRifleBulletNumber());
-                Assert.Equal(194, pc.GetStackObjectsAmountByType(StackObjectType.Money));
-                Assert.Equal("$1940", MoneyText());
+                Assert.Equal(saved, pc.GetStackObjectsAmountByType(StackObjectType.Money));
+                Assert.Equal($"${saved * 10}", MoneyText());
                 Assert.True(Station("RifleBulletTable1").IsShowing);
                 Assert.False(Station("CostBox_Rifle1").SceneObject.ActiveSelf);
-                Assert.True(Station("FoodTable1").Container.GetMeatNumber() > 0);
+                Assert.Equal(onTable, Station("FoodTable1").Container.GetMeatNumber()); // what the soldiers have not eaten yet
                 Assert.All(pc.AllStackObjects, i => Assert.False(i.IsMoving));
             }
         }

@@ -32,9 +32,8 @@ public sealed class AnalyticsTests : IDisposable
     {
         using (var host = Run(Noon))
         {
-            host.Step(1f);
-            GAInitializer.GAEvent("LevelStart_1");
-            host.Step(2f);
+            // The scene starts its saved level itself on its first frame.
+            host.Step(3f);
             GAInitializer.GAEvent("Take_Meat");
             GAInitializer.GAEvent("Upgrade_Player_Speed_2", 2.5f);
             host.Step(1f);
@@ -52,7 +51,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(2.5f, records.Single(r => r.Name == "Upgrade_Player_Speed_2").Value);
 
         var level = records.Where(r => r.Name.StartsWith("Level")).ToList();
-        Assert.InRange(level[0].GameTime, 0.9f, 1.1f);
+        Assert.InRange(level[0].GameTime, 0f, 0.1f);
         Assert.InRange(level[1].GameTime, 3.9f, 4.1f);
         for (int i = 1; i < records.Count; i++)
         {
@@ -67,15 +66,14 @@ public sealed class AnalyticsTests : IDisposable
     {
         using (var host = Run(Noon))
         {
-            host.Step(0.5f);
-            GAInitializer.GAEvent("LevelStart_1");
+            host.Step(0.5f); // the scene sends the start of its level, 1
         }
         // The game stopped in the middle of a line.
         File.AppendAllText(FilePath, "{\"type\":\"design\",\"name\":\"Put_Me");
 
         using (var host = Run(Noon.AddHours(1)))
         {
-            host.Step(0.5f);
+            host.Step(0.5f); // level 1 again: nothing was won
             GAInitializer.GAEvent("LevelStart_2");
             Assert.True(host.Log.Contains("Analytics: the last line of '" + FilePath + "' was cut short", LogLevel.Warning));
         }
@@ -84,7 +82,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(1, damaged);
         Assert.Equal(2, records.Count(r => r.Type == AnalyticsRecord.StartType));
         // The first launch is tagged once: the second run sends no first-open event.
-        Assert.Equal(new[] { GAInitializer.FirstOpenEvent, "LevelStart_1", "LevelStart_2" }, Designs(records));
+        Assert.Equal(new[] { GAInitializer.FirstOpenEvent, "LevelStart_1", "LevelStart_1", "LevelStart_2" }, Designs(records));
         Assert.Single(records, r => r.Name == GAInitializer.NewUserTag);
         Assert.True(records.Last().Time > Noon.AddHours(1));
         Assert.EndsWith("\n", File.ReadAllText(FilePath));
