@@ -20,6 +20,21 @@ public class SingletonTests
     }
 
     [Fact]
+    public void AManagerPlacedInTheSceneIsTheInstanceBeforeAnyoneAskedForIt()
+    {
+        using var w = new TestWorld();
+        Assert.Null(ProbeManager.PeekInstance); // a look does not make one
+        var placed = new SceneObject("Managers").AddComponent<ProbeManager>();
+
+        Assert.Same(placed, ProbeManager.PeekInstance);
+        Assert.Same(placed, ProbeManager.YInstance);
+        Assert.Equal(1, placed.InitCount);
+        var second = new SceneObject("More").AddComponent<ProbeManager>();
+        Assert.Same(placed, ProbeManager.PeekInstance); // the first placed stays the one
+        Assert.NotSame(second, ProbeManager.PeekInstance);
+    }
+
+    [Fact]
     public void AnObjectWithTheClassNameButNoManagerReceivesTheManager()
     {
         using var w = new TestWorld();

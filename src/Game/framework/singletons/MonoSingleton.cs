@@ -67,6 +67,14 @@ public abstract class MonoSingleton<T> : ComponentWithInit where T : MonoSinglet
         return instance;
     }
 
+    /// <summary>Creation handler: a manager placed in a scene is the instance from the start, so <see cref="PeekInstance"/> sees it before anyone asked for it.</summary>
+    protected override void OnCreated()
+    {
+        var state = State;
+        if (state.isAlive && (state.instance is null || state.instance.IsDestroyed)) state.instance = (T)this;
+        base.OnCreated();
+    }
+
     /// <summary>Destruction handler: the singleton is gone for the rest of the run.</summary>
     protected override void OnDestroyed()
     {
