@@ -22,6 +22,14 @@ public static class DataFolder
     }
 
     /// <summary>
+    /// Whether a file of the data folder can be opened without surprises: true when nothing is there or it is
+    /// (as far as the system can say) a regular file, following links; false for a folder, a named pipe or a
+    /// device, which would fail or wait for ever when opened.
+    /// </summary>
+    public static bool IsFileOrMissing(string path) =>
+        NativeFiles.TypeOf(path) is NativeFiles.EntryType.Missing or NativeFiles.EntryType.RegularFile or NativeFiles.EntryType.Unknown;
+
+    /// <summary>
     /// Creates the folder when needed and locks it for this process, before anything in it is touched.
     /// Throws <see cref="DataFolderException"/> with a one-line reason when the folder cannot be used,
     /// or when another process holds it.

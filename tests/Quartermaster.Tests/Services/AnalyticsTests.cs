@@ -122,10 +122,14 @@ public sealed class AnalyticsTests : IDisposable
         Assert.True(new FileInfo(FilePath).Length < 400 + 200);
     }
 
-    [Fact]
-    public void AFileThatCannotBeWrittenIsReportedOnceAndTheGameGoesOn()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")] // written to, it would hold the game up once nothing read it
+    public void AFileThatCannotBeWrittenIsReportedOnceAndTheGameGoesOn(string standIn)
     {
-        Directory.CreateDirectory(FilePath); // something that is not a file stands in its place
+        // Something that is not a file stands in its place.
+        using var pipe = standIn == "pipe" ? SpecialFiles.MakePipe(FilePath) : null;
+        if (standIn == "folder") Directory.CreateDirectory(FilePath);
         using var host = HeadlessHost.Start(_dir);
         host.Step(1f);
         GAInitializer.GAEvent("LevelStart_1");

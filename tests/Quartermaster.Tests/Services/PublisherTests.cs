@@ -71,11 +71,13 @@ public sealed class PublisherTests : IDisposable
 
     [Theory]
     [InlineData("folder")]
+    [InlineData("pipe")]  // reading it would wait for a writer for ever
     [InlineData("large")]
     public void ASettingsFileThatIsNoFileOrTooLargeIsNotReadAndTheDefaultServes(string kind)
     {
+        using var pipe = kind == "pipe" ? SpecialFiles.MakePipe(SettingsPath) : null;
         if (kind == "folder") Directory.CreateDirectory(SettingsPath);
-        else File.WriteAllText(SettingsPath, "{\"NoTouchInterstitials\": 3, \"pad\": \"" + new string('x', RemoteSettingsFile.MaxBytes) + "\"}");
+        else if (kind == "large") File.WriteAllText(SettingsPath, "{\"NoTouchInterstitials\": 3, \"pad\": \"" + new string('x', RemoteSettingsFile.MaxBytes) + "\"}");
         using var w = Ready();
         Assert.Equal(0, VideoManager.YInstance.ABTest);
         Assert.Single(w.World.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Publisher") && e.Message.Contains(SettingsPath));

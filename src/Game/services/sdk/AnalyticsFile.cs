@@ -41,6 +41,8 @@ public sealed class AnalyticsFile
     private string? Open()
     {
         string? note = null;
+        // A pipe would hold the game up until something read it; a folder cannot be written.
+        if (!Engine.DataFolder.IsFileOrMissing(_path)) throw new IOException("it is not a regular file (a folder, a pipe or a device?)");
         if (File.Exists(_path) && new FileInfo(_path).Length >= _maxBytes)
         {
             File.Move(_path, System.IO.Path.Combine(System.IO.Path.GetDirectoryName(_path)!, PreviousFileName), overwrite: true);

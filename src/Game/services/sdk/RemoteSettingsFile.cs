@@ -24,9 +24,9 @@ public static class RemoteSettingsFile
         var path = Path.Combine(dataDir, FileName);
         try
         {
-            if (Directory.Exists(path))
+            if (!DataFolder.IsFileOrMissing(path))
             {
-                problem = $"the remote settings '{path}' are a folder, not a file; using the defaults";
+                problem = $"the remote settings '{path}' are not a regular file (a folder, a pipe or a device?); using the defaults";
                 return values;
             }
             if (!File.Exists(path)) return values;
