@@ -117,7 +117,7 @@ public static class TimersBenchmark
         long bytes = Benchmarks.BytesAllocated(SpawnReturn);
         o.WriteLine($"pool spawn + return (32 out at a time): {ns:0} ns a pair, {bytes / (double)n:0.#} bytes a pair");
 
-        // With the automatic return: one delayed sequence per spawn.
+        // With the automatic return: each spawn waits in the manager's list of returns.
         const int auto = 10_000;
         var sw = Stopwatch.StartNew();
         long autoBytes = Benchmarks.BytesAllocated(() =>
@@ -131,6 +131,6 @@ public static class TimersBenchmark
         });
         sw.Stop();
         o.WriteLine($"pool spawn with automatic return: {sw.Elapsed.TotalMilliseconds * 1e6 / auto:0} ns a spawn (frames included), " +
-                    $"{autoBytes / (double)auto:0} bytes a spawn (the delayed sequence); free copies afterwards: {pools.GetObjectPoolFromPath("BenchEffect").poolQueue.Count}");
+                    $"{autoBytes / (double)auto:0} bytes a spawn; free copies afterwards: {pools.GetObjectPoolFromPath("BenchEffect").poolQueue.Count}");
     }
 }

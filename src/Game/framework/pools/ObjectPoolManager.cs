@@ -37,8 +37,29 @@ public sealed class ObjectPoolManager : MonoSingleton<ObjectPoolManager>
         return t;
     }
 
-    // Kept apart so spawns without an automatic return make no closure.
-    private void DeSpawnLater(SceneObject obj, float delay) => this.NewDelay(delay, () => DeSpawn(obj));
+    /// <summary>A spawn that goes back by itself: due at a game time, and never in the frame it was spawned.</summary>
+    private readonly record struct PendingReturn(SceneObject Target, double Due, int SpawnFrame);
+
+    // In a reused list, checked once a frame, so an automatic return allocates nothing.
+    private readonly List<PendingReturn> _pendingReturns = new();
+
+    private void DeSpawnLater(SceneObject obj, float delay) =>
+        _pendingReturns.Add(new PendingReturn(obj, Time.TimeSinceStartAsDouble + delay, Time.FrameCount));
+
+    protected override void OnFrame()
+    {
+        double now = Time.TimeSinceStartAsDouble;
+        int frame = Time.FrameCount;
+        int kept = 0;
+        // A return may spawn again (and add to the list) while this runs: those are looked at in this pass too.
+        for (int i = 0; i < _pendingReturns.Count; i++)
+        {
+            var r = _pendingReturns[i];
+            if (r.Due > now || r.SpawnFrame == frame) _pendingReturns[kept++] = r;
+            else DeSpawn(r.Target);
+        }
+        _pendingReturns.RemoveRange(kept, _pendingReturns.Count - kept);
+    }
 
     /// <summary>The pool whose label has this path, made (loading its template from that path) when there is none.</summary>
     public YObjectPool GetObjectPoolFromPath(string path)
