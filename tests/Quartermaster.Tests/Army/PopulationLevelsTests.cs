@@ -1,0 +1,54 @@
+using Engine;
+using TazuFramework;
+
+namespace Quartermaster.Tests.Army;
+
+/// <summary>The armies over two levels in the real base: the same soldier and enemy objects come back from their pools.</summary>
+public class PopulationLevelsTests
+{
+    private static UnlockObjectBaseBehaviour Camp() =>
+        SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform.Find("BaseCamp")!.SceneObject.GetComponent<UnlockObjectBaseBehaviour>()!;
+
+    private static YObjectPool PoolOf(SceneObject template) => ObjectPoolManager.YInstance.GetObjectPoolFromObject(template);
+
+    [Fact]
+    public void TheNextLevelsArmiesAreTheSameObjectsTakenBackFromThePools()
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            using var host = HeadlessHost.Start(dir);
+            host.World.SetService<IFightEndPanels>(new RecordingPanels());
+            host.Step(0.5f);
+            Camp().Show();
+            var enemies = EnemyManager.YInstance;
+            var soldiers = SoldierManager.YInstance;
+            for (int i = 0; i < 1500 && GameManager.topPnl != GameManager.TopPnl.Passed; i++) host.Step(0.1f);
+            Assert.Equal(GameManager.TopPnl.Passed, GameManager.topPnl);
+            var firstEnemies = enemies.peopleList.ToHashSet();
+            var firstSoldiers = soldiers.peopleList.ToHashSet();
+            var enemyPool = PoolOf(enemies.RifleSoldierTemplate!);
+            int madeForLevelOne = enemyPool.poolQueue.Count + enemyPool.spawnPoolList.Count;
+
+            for (int i = 0; i < 100 && (GameManager.topPnl != GameManager.TopPnl.InGame || enemies.peopleList.Count < EnemyWaves.Rifle(2)); i++) host.Step(0.1f);
+            host.Step(3f);
+            Assert.Equal(2, LevelManager.YInstance.currentLevelNum);
+            Assert.Equal(EnemyWaves.Rifle(2), enemies.peopleList.Count);
+
+            // Every enemy of the first level stands again in the second; only the extra ones are new.
+            Assert.Subset(enemies.peopleList.ToHashSet(), firstEnemies);
+            Assert.Equal(Math.Max(madeForLevelOne, EnemyWaves.Rifle(2)), enemyPool.poolQueue.Count + enemyPool.spawnPoolList.Count);
+            foreach (var e in firstEnemies)
+            {
+                Assert.False(e.IsInState(SoldierStates.Wounded), $"{e.Name} is up again");
+                Assert.Equal(0f, e.ragdoll!.Weight);
+                Assert.True(e.isCanBeAttack);
+            }
+            // The player's army stays through the level change: the same soldiers, back at work.
+            Assert.Equal(firstSoldiers, soldiers.peopleList.ToHashSet());
+            Assert.All(soldiers.peopleList.Cast<SoldierBehaviour>(), s => Assert.False(s.recorded));
+            Assert.Contains(soldiers.peopleList, s => s.IsInState(SoldierStates.Battle));
+        }
+        finally { TempDir.Delete(dir); }
+    }
+}
