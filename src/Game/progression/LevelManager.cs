@@ -24,6 +24,7 @@ public class LevelManager : MonoSingleton<LevelManager>
         currentLevelNum = levelNum;
         GameManager.YInstance.ChangeTopPnl(GameManager.TopPnl.InGame);
         GAInitializer.GAEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, "LevelStart_{0}", levelNum), levelNum);
+        IPublisherSdk.Current.LevelStarted(levelNum);
         var events = EventManager.YInstance;
         events.Send(new GameStartEvent1 { startLevel = levelNum });
         events.Send(new GameStartEvent2 { startLevel = levelNum });
@@ -35,6 +36,7 @@ public class LevelManager : MonoSingleton<LevelManager>
         Log.Info("LevelComplete");
         int level = currentLevelNum;
         EventManager.YInstance.Send(new GameWineEvent { winLevel = level });
+        IPublisherSdk.Current.LevelCompleted(level);
         GAInitializer.GAEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, "LevelComplete_{0}", level), level);
         currentLevelNum = level + 1;
     }

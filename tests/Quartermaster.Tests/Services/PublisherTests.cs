@@ -107,6 +107,32 @@ public sealed class PublisherTests : IDisposable
         Assert.True(lines.IndexOf("OnQuasarineLoadedEvent") < lines.IndexOf("OnQuasarineReadyEvent"));
     }
 
+    /// <summary>A publisher that keeps the level notices it is given.</summary>
+    private sealed class LevelNotices : IPublisherSdk
+    {
+        public readonly List<string> Heard = new();
+        public void AddLoadedListener(Action<bool, string> listener) { }
+        public void AddReadyListener(Action listener) { }
+        public void Initialize() { }
+        public int GetRemoteConfigInt(string key, int defaultValue) => defaultValue;
+        public void LevelStarted(int level) => Heard.Add("started " + level);
+        public void LevelCompleted(long level) => Heard.Add("completed " + level);
+        public void TrackDesignEvent(string name, string level) => Heard.Add(name + " " + level);
+    }
+
+    [Fact]
+    public void ThePublisherHearsEachLevelStartAndWinAfterItsDesignEvent()
+    {
+        using var host = HeadlessHost.Start(null);
+        var publisher = new LevelNotices();
+        host.World.SetService<IPublisherSdk>(publisher);
+        host.Step(0.5f); // the scene starts its saved level on its first frame
+        LevelManager.YInstance.LevelComplete();
+        LevelManager.YInstance.Show(2);
+        var levels = publisher.Heard.Where(h => h.StartsWith("Level") || h.StartsWith("started") || h.StartsWith("completed"));
+        Assert.Equal(new[] { "LevelStart_1 1", "started 1", "completed 1", "LevelComplete_1 1", "LevelStart_2 2", "started 2" }, levels);
+    }
+
     [Fact]
     public void TheAdMediationStartsWithTheKeyOfTheSettingsAssetWhichIsNeverLogged()
     {
