@@ -6,19 +6,28 @@ using TazuFramework;
 
 namespace Quartermaster.Tests.Army;
 
-/// <summary>The real base with soldiers from the content templates sent to its tables by hand, and every payment they make on record.</summary>
+/// <summary>The real base, its own army sent away, with soldiers from the content templates sent to its tables by hand, and every payment they make on record.</summary>
 internal sealed class SupplyRig : IDisposable
 {
     public BaseScene Scene { get; }
-    /// <summary>Every payment as it was sent (a soldier reuses his event for the next one).</summary>
+    /// <summary>Every payment of the rig's own soldiers as it was sent (a soldier reuses his event for the next one); the base's army pays too, unrecorded.</summary>
     public List<Payment> Payments { get; } = new();
+
+    private readonly HashSet<SoldierBehaviour> _mine = new();
 
     public sealed record Payment(SoldierBehaviour soldier, int number, AcceptSoldierGiveMoney.GiveMoneyType giveMoneyType);
 
     public SupplyRig(string? dataDir = null)
     {
         Scene = new BaseScene(dataDir);
-        EventManager.YInstance.Register<SoldierGiveMoneyEvent>(e => Payments.Add(new Payment(e.soldier, e.number, e.giveMoneyType)));
+        // The base's own army stays out of the way: the tables are the rig's soldiers' alone.
+        var army = SoldierManager.YInstance;
+        army.ClearSoldiers(false);
+        army.Enabled = false;
+        EventManager.YInstance.Register<SoldierGiveMoneyEvent>(e =>
+        {
+            if (_mine.Contains(e.soldier)) Payments.Add(new Payment(e.soldier, e.number, e.giveMoneyType));
+        });
     }
 
     public int Money => Scene.Money;
@@ -34,6 +43,7 @@ internal sealed class SupplyRig : IDisposable
     {
         var root = ObjectPoolManager.YInstance.Spawn(SoldierTemplates.PathOf(type, enemy: false), at, Quaternion.Identity, -1f)!;
         var soldier = root.SceneObject.GetComponent<SoldierBehaviour>()!;
+        _mine.Add(soldier);
         Step(1f / 60f);
         return soldier;
     }
