@@ -12,6 +12,33 @@ public class PopulationLevelsTests
     private static YObjectPool PoolOf(SceneObject template) => ObjectPoolManager.YInstance.GetObjectPoolFromObject(template);
 
     [Fact]
+    public void BothArmiesWalkFromTheirCampsOntoTheirSlots()
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            using var host = HeadlessHost.Start(dir);
+            host.Step(0.5f);
+            Camp().Show();
+            host.Step(3f);
+            // Reinforcements wanted once the level runs come out of the pool for the first time: they must set off too.
+            EnemyManager.YInstance.canCreatRifleSoldierNumber += 3;
+            host.Step(25f);
+            var armies = SoldierManager.YInstance.peopleList.Concat(EnemyManager.YInstance.peopleList).ToList();
+            Assert.True(armies.Count >= 12);
+            foreach (var s in armies)
+            {
+                if (s.IsInState(SoldierStates.Wounded) || s is SoldierBehaviour && !(s.IsInState(SoldierStates.Idle) || s.IsInState(SoldierStates.Battle))) continue;
+                Assert.True(s.IsInState(SoldierStates.Idle) || s.IsInState(SoldierStates.Battle), $"{s.Name} is {s.currentStateName}");
+                var slot = s.soldierPos!.pos!.Position;
+                var at = s.movementTrans!.Position;
+                Assert.True(System.Numerics.Vector2.Distance(new(slot.X, slot.Z), new(at.X, at.Z)) < 0.35f, $"{s.Name} stands at {at}, his slot is at {slot}");
+            }
+        }
+        finally { TempDir.Delete(dir); }
+    }
+
+    [Fact]
     public void TheNextLevelsArmiesAreTheSameObjectsTakenBackFromThePools()
     {
         var dir = TempDir.Create();

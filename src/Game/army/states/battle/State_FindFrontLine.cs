@@ -58,7 +58,13 @@ public class State_FindFrontLine : FSMBaseState
         if (!found || slot == null) return false;
         var point = slot.pos != null ? slot.pos : slot.Transform;
         agent.SetPosition(point.Position, point.Rotation);
-        agent.ChangeState(_goToFrontLine);
+        if (agent is EnemyBehaviour)
+        {
+            // An enemy's own switch stops his path agent after the state starts it: he would never set off.
+            agent.currentStateName = _goToFrontLine.stateName;
+            agent.fsmSystem.TransitionFSMState(_goToFrontLine);
+        }
+        else agent.ChangeState(_goToFrontLine);
         return true;
     }
 
