@@ -105,7 +105,8 @@ public sealed class BaseFramingTests
         var hud = Hud(window);
         var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
         foreach (var (x, z) in new[] { (BaseLayout.WalkMin.X, BaseLayout.WalkMin.Y), (BaseLayout.WalkMax.X, BaseLayout.WalkMin.Y),
-                                       (BaseLayout.WalkMin.X, BaseLayout.WalkMax.Y), (BaseLayout.WalkMax.X, BaseLayout.WalkMax.Y), (0f, 0f) })
+                                       (BaseLayout.WalkMin.X, BaseLayout.WalkMax.Y), (BaseLayout.WalkMax.X, BaseLayout.WalkMax.Y), (0f, 0f),
+                                       (BaseLayout.FrontWalkMin.X, BaseLayout.FrontWalkMax.Y), (BaseLayout.FrontWalkMax.X, BaseLayout.FrontWalkMax.Y) })
         {
             player.Position = new Vector3(x, 0, z);
             host.Step(3f);

@@ -166,6 +166,47 @@ public class WalkBoundsTests
     }
 
     [Theory]
+    // The meat drop's crate stands in the pallet's north-west corner; a walk west a little off its middle leads round it.
+    [InlineData(-3.0f)] // south of its middle: round the south-east corner
+    [InlineData(-2.3f)] // north of its middle: round the north-east corner
+    public void WalkingIntoACrateNearItsCornerLeadsRoundIt(float z)
+    {
+        using var host = HeadlessHost.Start(null, GameContent.GameScene);
+        host.Step(0.2f);
+        var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
+        player.Position = new Vector3(0, 0, z);
+        host.Step(0.1f);
+        host.Input.Press(Key.A);
+        host.Step(2.5f);
+        host.Input.ReleaseAll();
+        var crate = SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath + "/AirDropFood")!.GetComponentInChildren<GroundBlocker>()!.WorldRect;
+        Assert.True(player.Position.X < crate.Min.X - 0.4f, $"walking west along z = {z} he stopped at {player.Position}, the crate spans {crate}");
+        Assert.InRange(player.Position.Z, z - 1.2f, z + 1.2f);
+    }
+
+    [Fact]
+    public void NorthOfTheYardHeWalksUpToTheParapetOfHisTrenchAndNoFurther()
+    {
+        using var host = HeadlessHost.Start(null, GameContent.GameScene);
+        host.Step(0.2f);
+        var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
+        host.Input.Press(Key.W);
+        host.Step(4f);
+        // The road runs on past the yard's walls into the trench; the parapet's bags stop him.
+        Assert.Equal(FrontLineLayout.PlayerParapetZ - FrontLineLayout.ParapetDepth * 0.5f - 0.45f, player.Position.Z, 2);
+        host.Input.Press(Key.D);
+        host.Step(3f);
+        host.Input.ReleaseAll();
+        // Along the trench to its end, wider than the yard, and not off its floor.
+        Assert.Equal(FrontLineLayout.ParapetHalfWidth - 0.45f, player.Position.X, 2);
+        // Back south at the trench's end he is stopped by the yard's wall line, not let out round it.
+        host.Input.Press(Key.S);
+        host.Step(3f);
+        host.Input.ReleaseAll();
+        Assert.True(player.Position.Z >= 12.6f - 1e-3f && player.Position.X > 12.7f, $"at the trench's east end going south he reached {player.Position}");
+    }
+
+    [Theory]
     // Two blocked squares side by side, (0..2, 0..2) and (2..4, 0..2); the walker keeps 0.5 from both.
     [InlineData(0.5f, 1f, -0.51f, 1f)]   // nearest way out of the first: west
     [InlineData(1f, 1.8f, 1f, 2.51f)]    // north

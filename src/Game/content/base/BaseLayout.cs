@@ -33,6 +33,14 @@ public static class BaseLayout
     public static readonly System.Numerics.Vector2 WalkMin = new(-12.7f, -9.7f);
     public static readonly System.Numerics.Vector2 WalkMax = new(12.7f, 21.5f);
 
+    /// <summary>
+    /// North of the yard's walls he may go on up into his own trench, across its width, as far as the parapet:
+    /// the enemy's side of it is no ground for a supply runner.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 FrontWalkMin = new(-FrontLineLayout.ParapetHalfWidth + 0.45f, 12.6f);
+    public static readonly System.Numerics.Vector2 FrontWalkMax = new(FrontLineLayout.ParapetHalfWidth - 0.45f,
+        FrontLineLayout.PlayerParapetZ - FrontLineLayout.ParapetDepth * 0.5f - 0.45f);
+
     public static readonly Vector3 GroundSize = new(90, 1, 110);
     public static readonly Vector3 GroundCentre = new(0, 0, 6);
 

@@ -11,6 +11,7 @@ public static class BasePlayerBuilder
         var bounds = player.AddComponent<WalkBounds>();
         bounds.Min = BaseLayout.WalkMin;
         bounds.Max = BaseLayout.WalkMax;
+        bounds.MoreGround.Add((BaseLayout.FrontWalkMin, BaseLayout.FrontWalkMax));
         bounds.Radius = kind.Radius;
         // World labels keep off him: one that would cover him on screen moves up above his head.
         var clearance = World.Current.Service<LabelClearance>();
