@@ -80,6 +80,13 @@ public class FrontFightTests
             host.Step(3f);
             Assert.Equal(EnemyWaves.Rifle(2), enemies.peopleList.Count);
             Assert.Equal(0, Fallen(enemies));
+            // The new wave comes from the enemy's camp and walks to its line.
+            host.Step(4f);
+            foreach (var e in enemies.peopleList)
+            {
+                Assert.True(e.IsInState(SoldierStates.Idle) || e.IsInState(SoldierStates.Battle), $"{e.Name}: {e.currentStateName}");
+                Assert.True(Vector3.Distance(e.movementTrans!.Position, e.soldierPos!.pos!.Position) < AIBehaviour.ArrivedDistance);
+            }
             Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains("没有座位了"));
         }
         finally { TempDir.Delete(dir); }

@@ -261,7 +261,7 @@ public abstract class PeopleManager<T> : MonoSingleton<T> where T : PeopleManage
             {
                 if (b == null || !b.isCanBeAttack || b.IsInState(SoldierStates.Wounded) || b.attackMe.Count != 0) continue;
                 a.attackEnemy = b;
-                b.attackMe.Add(a);
+                AddAttacker(b, a);
                 break;
             }
             if (a.attackEnemy != null) return;
@@ -269,11 +269,18 @@ public abstract class PeopleManager<T> : MonoSingleton<T> where T : PeopleManage
             {
                 if (b == null || !b.isCanBeAttack || !(b.IsInState(SoldierStates.Idle) || b.IsInState(SoldierStates.Battle))) continue;
                 a.attackEnemy = b;
-                b.attackMe.Add(a);
+                AddAttacker(b, a);
                 break;
             }
             if (a.IsInState(SoldierStates.Idle)) a.ChangeState(battle);
         }
+    }
+
+    // A soldier paired with an opponent who was still walking keeps his place on its list; paired again later he is not listed twice
+    // (the list counts who fire at it, and its death timer runs faster by each).
+    private static void AddAttacker(SoldierBehaviourBase target, SoldierBehaviourBase attacker)
+    {
+        if (!target.attackMe.Contains(attacker)) target.attackMe.Add(attacker);
     }
 
     // The same copy GetEnemyCampPeople answers, made in the kept list so the pairing allocates nothing.
