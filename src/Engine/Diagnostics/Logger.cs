@@ -113,7 +113,10 @@ public sealed class Logger : IDisposable
         {
             try
             {
-                _file.Write(t.ToString("0.000", CultureInfo.InvariantCulture));
+                // Formatted in place: a line the game logs every few seconds allocates nothing for its stamp.
+                Span<char> stamp = stackalloc char[32];
+                if (t.TryFormat(stamp, out int length, "0.000", CultureInfo.InvariantCulture)) _file.Write(stamp[..length]);
+                else _file.Write(t.ToString("0.000", CultureInfo.InvariantCulture));
                 _file.Write(' ');
                 _file.Write(prefix);
                 _file.WriteLine(message);
