@@ -77,7 +77,15 @@ public class SupplyFoodTests
         Assert.False(seat.haveProgress);
         Assert.False(soldier.hamburger.ActiveSelf);
         Assert.NotSame(seat, soldier.soldierPos);
-        Assert.Contains(SupplyRig.StateOf(soldier), new[] { "State_FindFrontLine", "State_GoToFrontLine", "State_Idle", "State_Battle" });
+
+        // Back to the front: he takes a rifle slot and walks to it.
+        Assert.True(rig.StepUntil(() => SupplyRig.StateOf(soldier) == "State_Idle", 40f), $"he is {SupplyRig.StateOf(soldier)} at {soldier.movementTrans.Position}");
+        var slot = soldier.soldierPos!;
+        Assert.Contains(slot, FrontLineManager.YInstance.rifleSoldierPosList);
+        Assert.Same(soldier, slot.soldier);
+        var stand = (slot.pos ?? slot.Transform).Position;
+        Assert.True(new Vector2(stand.X - soldier.movementTrans.Position.X, stand.Z - soldier.movementTrans.Position.Z).Length() < 0.3f);
+        Assert.True(slot.haveProgress, "his next need timer runs on the slot");
     }
 
     [Fact]

@@ -33,7 +33,13 @@ public class State_GoToFrontLine : FSMBaseState
     {
         var agent = mFSMSystem?.AiBehaviour as SoldierBehaviourBase;
         if (agent == null) return;
-        if (agent.IsReachedTargetPoint) agent.ChangeState(SupplyStateKeys.Current.Idle);
+        if (agent.IsReachedTargetPoint)
+        {
+            agent.ChangeState(SupplyStateKeys.Current.Idle);
+            return;
+        }
+        // An enemy's own state change stops its agent after every switch, this one included: on its way it walks.
+        if (agent is EnemyBehaviour && agent.pathAgent != null && !agent.pathAgent.Enabled) agent.SetPathAgent(true);
     }
 
     public override void StateEnd()
