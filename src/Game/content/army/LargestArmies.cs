@@ -31,6 +31,8 @@ public sealed class LargestArmies : Script
 
     protected override void OnFirstFrame()
     {
+        // The enemies hold out: the armies keep fighting for as long as the measurement runs.
+        if (EnemyManager.PeekInstance is { } enemies) enemies.onGenerateOnePeople += HoldOut;
         // As a player would: with money enough, buy whatever is on offer until everything stands.
         var player = PlayerManager.YInstance.PlayerBehaviour;
         player?.Container.AddObjectAmount(StackObjectType.Money, 1000);
@@ -49,6 +51,12 @@ public sealed class LargestArmies : Script
         upgrades.GetUpgradeData(UpgradeType.RifleSoldierAmount).Level = RifleLevel;
         upgrades.GetUpgradeData(UpgradeType.ArtillerySoldierAmount).Level = SupportLevel;
         upgrades.GetUpgradeData(UpgradeType.AirForceSoldierAmount).Level = SupportLevel;
+    }
+
+    private static void HoldOut(Transform made)
+    {
+        var enemy = made.SceneObject.GetComponent<EnemyBehaviour>();
+        if (enemy != null) enemy.dieTime = float.MaxValue;
     }
 
     // A level start may set the enemy's own numbers: keep them at the largest until that army stands.

@@ -5,6 +5,8 @@ namespace _Scripts.FSM.SoldierState;
 /// <summary>Back on his feet after treatment: the bandage comes off and he heads for the front.</summary>
 public class State_CompleteTreatment : FSMBaseState
 {
+    private readonly State_FindFrontLine _toTheFront = new();
+
     public State_CompleteTreatment() { }
 
     public State_CompleteTreatment(FSMSystem fsmSystem) : base(fsmSystem) { }
@@ -16,7 +18,7 @@ public class State_CompleteTreatment : FSMBaseState
         if (soldier.bandage != null) soldier.bandage.SetActive(false);
         soldier.SetPathAgent(false);
         soldier.RagdollLive();
-        soldier.ChangeState(new State_FindFrontLine());
+        soldier.ChangeState(_toTheFront);
     }
 
     public override void StateUpdate() { }

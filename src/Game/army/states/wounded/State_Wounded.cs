@@ -9,6 +9,9 @@ public class State_Wounded : FSMBaseState
     public const float SelfRecoverySeconds = 12f;
 
     private float _lying;
+    private readonly State_CompleteTreatment _getUp = new();
+    // One record per soldier's state, refilled for each send: receivers read it while it is sent.
+    private SoldierWoundedEvent? _record;
 
     public State_Wounded() { }
 
@@ -27,7 +30,7 @@ public class State_Wounded : FSMBaseState
         if (soldier.animator != null) soldier.animator.SetBool("Attack", false);
         soldier.SetAttackEffect(false);
         soldier.RagdollDead();
-        EventManager.YInstance.Send(new SoldierWoundedEvent(true, soldier));
+        Send(true, soldier);
         if (soldier.bandage != null) soldier.bandage.SetActive(true);
     }
 
@@ -36,7 +39,7 @@ public class State_Wounded : FSMBaseState
         var soldier = mFSMSystem?.AiBehaviour as SoldierBehaviour;
         if (soldier is null || IArmySurroundings.Current.CanRescueWounded) return;
         _lying += Engine.Time.DeltaTime;
-        if (_lying >= SelfRecoverySeconds) soldier.ChangeState(new State_CompleteTreatment());
+        if (_lying >= SelfRecoverySeconds) soldier.ChangeState(_getUp);
     }
 
     public override void StateEnd()
@@ -44,7 +47,15 @@ public class State_Wounded : FSMBaseState
         var soldier = mFSMSystem?.AiBehaviour as SoldierBehaviour;
         if (soldier is null) return;
         if (soldier.needHelp != null) soldier.needHelp.SetActive(false);
-        EventManager.YInstance.Send(new SoldierWoundedEvent(false, soldier));
+        Send(false, soldier);
+    }
+
+    private void Send(bool wounded, SoldierBehaviour soldier)
+    {
+        _record ??= new SoldierWoundedEvent(wounded, soldier);
+        _record.wounded = wounded;
+        _record.soldierBehaviour = soldier;
+        EventManager.YInstance.Send(_record);
     }
 
     private static void Hide(Engine.SceneObject? o)
