@@ -84,7 +84,15 @@ public sealed class BaseFramingTests
             all = all is null ? box : all.Value.Union(box);
         }
 
-        // The stations take the band between the HUD and the bottom edge: no strip of empty ground below them.
+        // The army's rows behind the parapet show below the HUD too, across the middle where the first soldiers stand.
+        BaseCameraFraming.FrontRows(out var rowsMin, out var rowsMax);
+        var middle = 0.5f * (all!.Value.Left + all.Value.Right);
+        var rows = Project(camera, rowsMin with { X = -6 }, rowsMax with { X = 6 }, window);
+        Assert.True(rows is not null, $"the front's rows are behind the camera at {w}×{h}");
+        Assert.True(rows.Value.Top >= hud.Bottom && rows.Value.Bottom <= h, $"the front's rows at {rows} are under the HUD {hud} or cut off at {w}×{h}");
+        all = all.Value.Union(rows.Value with { Left = middle, Right = middle });
+
+        // The stations and the front take the band between the HUD and the bottom edge: no strip of empty ground below them.
         var band = h - hud.Bottom;
         Assert.True(all!.Value.Height >= 0.85f * band, $"the stations span {all} of the {band:0} px below the HUD at {w}×{h}");
         Assert.True(h - all.Value.Bottom <= 0.06f * h, $"{h - all.Value.Bottom:0} px of ground below the base at {w}×{h}");

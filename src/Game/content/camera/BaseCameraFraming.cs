@@ -9,6 +9,8 @@ public static class BaseCameraFraming
     public const float Pitch = BaseLayout.CameraPitch;
     public const float ShotPitch = 52f;
     public const float ShotFieldOfView = 42f;
+    /// <summary>How tall a soldier at the front stands, helmet and raised rifle included.</summary>
+    public const float FrontSoldierHeight = 2.1f;
 
     /// <summary>Puts the framing on the main camera: the box of every station (shown or not), the HUD over it, the point to follow.</summary>
     public static CameraFraming Add(SceneObject cam, Camera camera, Transform player)
@@ -21,9 +23,23 @@ public static class BaseCameraFraming
         framing.lookPoint.Position = player.Position;
         var stations = SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform;
         SceneBounds.Of(stations, out framing.frameMin, out framing.frameMax);
+        // The army's rows behind the parapet belong in the view too: the player watches his soldiers fight there.
+        FrontRows(out var rowsMin, out var rowsMax);
+        framing.frameMin.Z = MathF.Min(framing.frameMin.Z, rowsMin.Z);
+        framing.frameMax.Z = MathF.Max(framing.frameMax.Z, rowsMax.Z);
+        framing.frameMax.Y = MathF.Max(framing.frameMax.Y, rowsMax.Y);
         var money = SceneObject.Find(GameUiBuilder.RootName + "/" + nameof(StackObjectsAmountPanel));
         if (money?.GetComponent<RectTransform>() is { } rect) framing.hud.Add(rect);
         return framing;
+    }
+
+    /// <summary>The ground the player's rifle rows stand on behind the parapet, up to a soldier's height (the depth that must show; the width is the stations').</summary>
+    public static void FrontRows(out Vector3 min, out Vector3 max)
+    {
+        float first = FrontLineLayout.PlayerFirstRowZ;
+        float last = first - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing;
+        min = new Vector3(-FrontLineLayout.ParapetHalfWidth, 0, last - 0.4f);
+        max = new Vector3(FrontLineLayout.ParapetHalfWidth, FrontSoldierHeight, first + 0.4f);
     }
 
     /// <summary>An inactive shot camera that frames the whole of a station, its label included, when it plays.</summary>
