@@ -92,6 +92,35 @@ public class FrontFightTests
         finally { TempDir.Delete(dir); }
     }
 
+    [Fact]
+    public void WhileTheCampIsLockedTheNextLevelsEnemiesAreTheSameOnesBackOnTheirSlots()
+    {
+        using var host = HeadlessHost.Start(null, developer: true);
+        host.World.SetService<IFightEndPanels>(new RecordingPanels());
+        host.Step(3f);
+        var enemies = EnemyManager.YInstance;
+        var first = enemies.peopleList.ToList();
+        Assert.Equal(PeopleManager<EnemyManager>.LockedCampRifleSoldiers, first.Count);
+        // The developer key fells the whole wave at once.
+        host.Input.Press(EnemyBehaviour.KillKey);
+        host.StepFrames(1);
+        host.Input.Release(EnemyBehaviour.KillKey);
+        host.StepFrames(1);
+        Assert.Equal(GameManager.TopPnl.Passed, GameManager.topPnl);
+        host.Step(4f);
+        Assert.Equal(2, LevelManager.YInstance.currentLevelNum);
+        Assert.Equal(first.ToHashSet(), enemies.peopleList.ToHashSet());
+        var slots = FrontLineManager.YInstance.enemy_rifleSoldierPosList;
+        for (int i = 0; i < first.Count; i++)
+        {
+            var e = enemies.peopleList[i];
+            Assert.True(e.IsInState(SoldierStates.Battle) || e.IsInState(SoldierStates.Idle), $"{i}: {e.currentStateName}");
+            Assert.Same(slots[i], e.soldierPos);
+            Assert.True(Vector3.Distance(e.movementTrans!.Position, slots[i].pos!.Position) < AIBehaviour.ArrivedDistance, $"{i} stands at {e.movementTrans.Position}");
+            Assert.Equal(slots[i].pos!.Position, e.pathTargetTrans!.Position);
+        }
+    }
+
     private static string[] Snapshot(SoldierManager soldiers, EnemyManager enemies) =>
         soldiers.peopleList.Concat(enemies.peopleList)
             .Select(s => $"{s.Name}:{s.fsmSystem.GetCurrentState()?.stateName}:{(s.soldierPos == null ? -1 : s.soldierPos.nowTime):0.000}").ToArray();

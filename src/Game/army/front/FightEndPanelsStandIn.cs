@@ -2,10 +2,13 @@ using Engine;
 
 /// <summary>
 /// Serves until the victory, city and map panels and the nuclear device are built: there is no device, and each panel
-/// logs that it would show now and closes at once, so the fight's end goes on to the next level.
+/// logs that it would show now and closes by itself, so the fight's end goes on to the next level. The victory panel
+/// stays "up" a few seconds, as long as a player would look at it, so the won field and the cheering army can be seen.
 /// </summary>
 public sealed class FightEndPanelsStandIn : StandIn, IFightEndPanels
 {
+    public const float VictoryPanelSeconds = 3f;
+
     public override string Feature => "The victory, city outcome and map panels";
 
     public bool IsNuclearDeviceReady => false;
@@ -14,7 +17,12 @@ public sealed class FightEndPanelsStandIn : StandIn, IFightEndPanels
 
     public void UseNuclearDevice() => Log.Info("Fight end: the nuclear device goes off (not in the game yet)");
 
-    public void ShowVictoryPanel(Action onHide) => Closed("the victory panel", onHide);
+    public void ShowVictoryPanel(Action onHide)
+    {
+        NotInGameYet();
+        Log.Info($"Fight end: the victory panel shows for {VictoryPanelSeconds} s and closes (not in the game yet)");
+        TazuFramework.TimerManager.YInstance.RegisterTimer(VictoryPanelSeconds, onHide);
+    }
 
     public void ShowCityOutcomePanel(Action onHide) => Closed("the city outcome panel", onHide);
 

@@ -236,9 +236,10 @@ public abstract class PeopleManager<T> : MonoSingleton<T> where T : PeopleManage
         for (int i = 0; i < LockedCampRifleSoldiers; i++)
         {
             var facing = i < playerSlots.Count ? SlotPoint(playerSlots[i]).Rotation : Quaternion.Identity;
-            var t = Spawn(RifleSoldierTemplate, origin, facing);
+            // Made on the slot itself rather than moved there: a soldier back from the pool sets his marker for the front
+            // as he is taken out, and moving him afterwards would carry the marker off with him.
+            var t = Spawn(RifleSoldierTemplate, i < own.Count ? SlotPoint(own[i]).Position : origin, facing);
             if (t == null) continue;
-            if (i < own.Count) t.Position = SlotPoint(own[i]).Position;
         }
     }
 
