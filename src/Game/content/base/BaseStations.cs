@@ -38,7 +38,7 @@ public static class BaseStations
                 }
                 break;
         }
-        Shape(r, "Chute", PrimitiveShape.Sphere, new Vector3(1.1f, 0.5f, 1.1f), corner + new Vector3(0, 1.0f, 0), Palette.Canvas);
+        Shape(r, "Chute", PrimitiveShape.Sphere, new Vector3(1.1f, 0.5f, 1.1f), corner + new Vector3(0, 0.9f, 0), Palette.Canvas);
         Blocker(s.Transform, new Vector2(corner.X, corner.Z), new Vector2(0.9f, 0.9f));
         var c = AddContainer(s, new Vector3(0, 0.24f, 0), settings.Capacity);
         var layout = c.SceneObject.AddComponent<ContainerOrderAttachmentMultiple>();
@@ -53,7 +53,7 @@ public static class BaseStations
         s.SceneObject.AddComponent<StackObjectsDistributor>();
         AddTrigger(s, new Vector3(0, 1, 0), new Vector3(3.2f, 2, 3.2f));
         Highlight(s, pad);
-        Label(s.Transform, DropLabel(kind), new Vector3(0, 0.1f, -2.1f), 0.9f);
+        Label(s.Transform, DropLabel(kind), new Vector3(0, 0.1f, -1.75f), 0.9f);
         return s;
     }
 
@@ -93,7 +93,8 @@ public static class BaseStations
                 Shape(r, "AmmoBox", PrimitiveShape.Box, new Vector3(0.5f, 0.3f, 0.35f), new Vector3(-0.9f, 0.92f, 0.3f), Palette.AmmoOliveDark);
                 break;
             default:
-                foreach (var dx in new[] { 0.75f, 1.0f })
+                // At the table's west end: the count hangs over the east end.
+                foreach (var dx in new[] { -0.75f, -1.0f })
                     Shape(r, "Shell", PrimitiveShape.Cylinder, new Vector3(0.18f, 0.45f, 0.18f), new Vector3(dx, 0.92f, 0.35f), Palette.Brass);
                 break;
         }
@@ -121,8 +122,8 @@ public static class BaseStations
         receptor.type.AddRange(settings.Takes);
         AddTrigger(s, new Vector3(0, 1, -1.35f), new Vector3(3.2f, 2, 1.4f));
         Highlight(s, mat, PadSides.South | PadSides.East | PadSides.West);
-        // At the end of the table, clear of the diners behind it and of the food on it.
-        table.materialNumberText = Label(s.Transform, "0/4", new Vector3(1.75f, 1.1f, -0.2f), 1f);
+        // Over the table's own end, clear of the diners behind it, of the food on it and of the next table.
+        table.materialNumberText = Label(s.Transform, "0/4", new Vector3(1.25f, 1.1f, -0.2f), 1f);
         table.materialNumber = table.materialNumberText.SceneObject;
         PaymentReceiver(s, type == TableType.Food ? AcceptSoldierGiveMoney.GiveMoneyType.Food : AcceptSoldierGiveMoney.GiveMoneyType.Bullet);
         return s;
@@ -171,7 +172,8 @@ public static class BaseStations
         // keeping at least his head and shoulders in view.
         float hidden = BaseLayout.HiddenBehind(MathF.Max(0, top - 0.9f));
         Blocker(s.Transform, new Vector2(0, hidden * 0.5f), new Vector2(size.X, size.Z + hidden));
-        Label(s.Transform, label, new Vector3(0, top + 0.7f, 0), 0.9f);
+        // High over the roof's ridge, so the plate never hides the building it names.
+        Label(s.Transform, label, new Vector3(0, top + 1.45f, 0), 0.9f);
         return s;
     }
 

@@ -94,7 +94,7 @@ public static class MachineStations
         var across = MathF.Abs(north.X) > 0.5f ? new Vector2(hidden, 1.7f) : new Vector2(1.7f, hidden);
         Blocker(s.Transform, new Vector2(north.X, north.Z) * (0.85f + hidden * 0.5f), across);
         // The name lies beside the belt, so it never hides what rides on it.
-        Label(s.Transform, settings.Label, new Vector3(-1.9f, 0.1f, 0), 0.9f);
+        Label(s.Transform, settings.Label, new Vector3(-1.45f, 0.1f, 0), 0.9f);
 
         var input = Pile(s, InputName, new Vector3(0, 0, -half - settings.PadGap), settings.InputCapacity, settings.Takes);
         var receptor = input.SceneObject.AddComponent<StackObjectsReceptor>();
@@ -149,7 +149,8 @@ public static class MachineStations
         maker.model = model;
         AddTrigger(s, new Vector3(0, 1, -1.05f), new Vector3(2.4f, 2, 1.8f));
         Highlight(s, pad, PadSides.South | PadSides.East | PadSides.West);
-        Label(s.Transform, settings.Label, new Vector3(0, size.Y + 0.9f, 0.6f), 0.9f);
+        // On the ground in front of its pad: over the cabinet the plate would hide its roof.
+        Label(s.Transform, settings.Label, new Vector3(0, 0.1f, -2.4f), 0.9f);
         return s;
     }
 

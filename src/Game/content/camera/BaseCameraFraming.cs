@@ -25,9 +25,7 @@ public static class BaseCameraFraming
         SceneBounds.Of(stations, out framing.frameMin, out framing.frameMax);
         // The army's rows behind the parapet belong in the view too: the player watches his soldiers fight there.
         FrontRows(out var rowsMin, out var rowsMax);
-        framing.frameMin.Z = MathF.Min(framing.frameMin.Z, rowsMin.Z);
-        framing.frameMax.Z = MathF.Max(framing.frameMax.Z, rowsMax.Z);
-        framing.frameMax.Y = MathF.Max(framing.frameMax.Y, rowsMax.Y);
+        framing.alsoFrame.Add((rowsMin, rowsMax));
         var money = SceneObject.Find(GameUiBuilder.RootName + "/" + nameof(StackObjectsAmountPanel));
         if (money?.GetComponent<RectTransform>() is { } rect) framing.hud.Add(rect);
         return framing;

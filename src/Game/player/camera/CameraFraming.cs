@@ -18,6 +18,8 @@ public sealed class CameraFraming : Script
     public Transform? lookPoint;
     /// <summary>The box every station draws into (shown or not yet), labels included.</summary>
     public Vector3 frameMin, frameMax;
+    /// <summary>More boxes whose depth must show as well (their width may slide out of a narrow view).</summary>
+    public readonly List<(Vector3 Min, Vector3 Max)> alsoFrame = new();
     /// <summary>Room the player takes around his feet: half width, height (with a full stack), half depth.</summary>
     public Vector3 playerExtent = new(0.7f, 2.8f, 0.7f);
     public float pitch = 58f;
@@ -83,12 +85,37 @@ public sealed class CameraFraming : Script
         _fit = ViewFit.ForPixels(pitch, fov, screen, margin, screen.X - margin, top, screen.Y - margin);
         _distance = _fit.DistanceToFit(frameMin, frameMax, width: false);
         if (_distance <= 0) return;
-        var (zl, zh) = _fit.LookZ(frameMin, frameMax, _distance);
+        if (!DepthFits(_distance, out float zl, out float zh))
+        {
+            // The other boxes need the camera further back: the nearest distance at which every box fits.
+            float lo = _distance, hi = 400f;
+            if (!DepthFits(hi, out _, out _)) { _distance = 0; return; }
+            for (int i = 0; i < 40; i++)
+            {
+                float mid = 0.5f * (lo + hi);
+                if (DepthFits(mid, out _, out _)) hi = mid; else lo = mid;
+            }
+            _distance = hi;
+            DepthFits(_distance, out zl, out zh);
+        }
         _lookZ = 0.5f * (zl + zh);
         var (xl, xh) = _fit.LookX(frameMin, frameMax, _distance, _lookZ);
         _fitsWidth = xl <= xh;
         // Too wide: the view may slide from showing the left edge to showing the right edge.
         (_lookXLow, _lookXHigh) = _fitsWidth ? (xl, xh) : (xh, xl);
+    }
+
+    // The ground z the camera may look at with the stations and every further box in the band, from a distance.
+    private bool DepthFits(float distance, out float low, out float high)
+    {
+        (low, high) = _fit.LookZ(frameMin, frameMax, distance);
+        for (int i = 0; i < alsoFrame.Count; i++)
+        {
+            var (l, h) = _fit.LookZ(alsoFrame[i].Min, alsoFrame[i].Max, distance);
+            low = MathF.Max(low, l);
+            high = MathF.Min(high, h);
+        }
+        return low <= high;
     }
 
     // The lowest edge of the HUD, in window pixels from the top.
