@@ -39,6 +39,41 @@ public class PopulationLevelsTests
     }
 
     [Fact]
+    public void AGameLeftMidFightComesBackWithTheWholeArmyAtTheFront()
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            using (var host = HeadlessHost.Start(dir))
+            {
+                host.Step(0.5f);
+                var player = PlayerManager.YInstance.PlayerBehaviour!;
+                player.Container.AddObjectAmount(StackObjectType.Money, 100);
+                foreach (var id in new[] { "C01", "C02", "C03" }) UnlockManager.YInstance.GetNode(id)!.Complete();
+                UpgradeManager.YInstance.GetUpgradeData(UpgradeType.RifleSoldierAmount).Level = 3;
+                host.Step(15f);
+                Assert.Equal(7, SoldierManager.YInstance.InfantryNumber);
+                Assert.Equal(GameManager.TopPnl.InGame, GameManager.topPnl);
+                Assert.Contains(SoldierManager.YInstance.peopleList, s => s.IsInState(SoldierStates.Battle));
+            }
+            using (var host = HeadlessHost.Start(dir))
+            {
+                host.Step(15f);
+                var soldiers = SoldierManager.YInstance;
+                Assert.True(soldiers.IsCampShowing);
+                Assert.Equal(7, soldiers.InfantryNumber);
+                Assert.Equal(7, soldiers.peopleNumber.Value);
+                var front = FrontLineManager.YInstance.rifleSoldierPosList;
+                Assert.All(soldiers.peopleList.Where(s => s.IsInState(SoldierStates.Idle) || s.IsInState(SoldierStates.Battle)),
+                    s => Assert.Contains(s.soldierPos!, front));
+                Assert.Contains(soldiers.peopleList, s => s.IsInState(SoldierStates.Battle) && s.attackEnemy is EnemyBehaviour);
+                Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains("没有座位了"));
+            }
+        }
+        finally { TempDir.Delete(dir); }
+    }
+
+    [Fact]
     public void TheNextLevelsArmiesAreTheSameObjectsTakenBackFromThePools()
     {
         var dir = TempDir.Create();
