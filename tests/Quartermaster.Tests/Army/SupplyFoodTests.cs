@@ -113,6 +113,52 @@ public class SupplyFoodTests
     }
 
     [Fact]
+    public void ASoldierOnHisWayToAnEmptySeatTurnsToTheSeatWhereFoodIsPut()
+    {
+        using var rig = new SupplyRig();
+        var table = rig.Table("FoodTable1");
+        var other = rig.Spawn(SouthOfTable);
+        var soldier = rig.Spawn(SouthOfTable + new Vector3(-1, 0, -1));
+        rig.Need(other, new State_FindFoodTable());
+        rig.Need(soldier, new State_FindFoodTable());
+        Assert.Same(table.seat[1], soldier.soldierPos);
+        // The first seat is free again (its soldier went elsewhere) when food is put there.
+        other.ChangeState(new State_Null());
+        Assert.Null(table.seat[0].soldier);
+        rig.Step(0.3f);
+        Assert.Equal("State_GoToFoodTable", SupplyRig.StateOf(soldier));
+
+        rig.Stock("FoodTable1", StackObjectType.Hamburger);
+        Assert.NotNull(table.seat[0].stackObjectBehaviour);
+        Assert.Same(table.seat[0], soldier.soldierPos);
+        Assert.Same(soldier, table.seat[0].soldier);
+        Assert.Null(table.seat[1].soldier);
+        Assert.True(rig.StepUntil(() => rig.Payments.Count > 0, 20f));
+        Assert.Equal(20, rig.Payments[0].number);
+    }
+
+    [Fact]
+    public void ArrivingAndBeingSentToASeatWithFoodInOneFrameEndsOnTheWayToTheFood()
+    {
+        using var rig = new SupplyRig();
+        var table = rig.Table("FoodTable1");
+        var other = rig.Spawn(SouthOfTable);
+        var soldier = rig.Spawn(SouthOfTable + new Vector3(-1, 0, -1));
+        rig.Need(other, new State_FindFoodTable());
+        rig.Need(soldier, new State_FindFoodTable());
+        other.ChangeState(new State_Null());
+        Assert.Same(table.seat[1], soldier.soldierPos);
+
+        // He stands on his seat's mark as food appears in front of the free first seat.
+        soldier.movementTrans!.Position = soldier.pathTargetTrans!.Position;
+        table.seat[0].stackObjectBehaviour = new SceneObject("Plate").AddComponent<StackObjectBehaviour>();
+        rig.Scene.Host.StepFrames(1);
+        Assert.Equal("State_GoToFoodTable", SupplyRig.StateOf(soldier));
+        Assert.Same(table.seat[0], soldier.soldierPos);
+        Assert.Null(table.seat[1].soldier);
+    }
+
+    [Fact]
     public void FoodTakenAwayMidMealIsNotEatenAgainAndCostsThePlainPrice()
     {
         using var rig = new SupplyRig();
