@@ -24,7 +24,7 @@ public static class ArmyBenchmark
             var enemies = EnemyManager.YInstance;
             for (int i = 0; i < 40 && (soldiers.peopleList.Count < LargestArmies.PlayerTotal || enemies.peopleList.Count < LargestArmies.EnemyTotal); i++) host.Step(1f);
             o.WriteLine($"base camp standing: {soldiers.IsCampShowing}; stations bought: {UnlockManager.YInstance.Nodes.Count(n => n.IsCompleted)} of {UnlockManager.YInstance.Nodes.Count}");
-            host.Step(20f); // everyone has walked to the front and the first needs have come up
+            host.Step(90f); // everyone has walked to the front, needs have come and gone, and the lists have grown to their size
             o.WriteLine($"armies: {soldiers.peopleList.Count} soldiers ({soldiers.InfantryNumber}/{soldiers.ArtilleryNumber}/{soldiers.AirForceNumber}), " +
                         $"{enemies.peopleList.Count} enemies ({enemies.InfantryNumber}/{enemies.ArtilleryNumber}/{enemies.AirForceNumber}), {NavigationSystem.Current.AgentCount} path agents");
 
