@@ -150,19 +150,24 @@ public class WalkBoundsTests
         Assert.Equal(BaseLayout.WalkMin.Y, p.Z, 3);
     }
 
-    [Fact]
-    public void ThePlayerWalksUpToATableButNotThroughIt()
+    [Theory]
+    [InlineData(0f)]     // at the table's middle
+    [InlineData(-1.3f)]  // near its west end, still on its pad
+    [InlineData(1.3f)]   // near its east end
+    public void ThePlayerWalksUpToATableButNotThroughIt(float along)
     {
         using var host = HeadlessHost.Start(null, GameContent.GameScene);
         host.Step(0.2f);
         var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
-        player.Position = BaseLayout.FoodTable1 + new Vector3(0, 0, -2.5f);
+        player.Position = BaseLayout.FoodTable1 + new Vector3(along, 0, -2.5f);
         host.Step(0.1f);
         host.Input.Press(Key.W);
         host.Step(2f);
         host.Input.ReleaseAll();
-        // He stands at the table's edge, on the side where the supplies go down, in front of it rather than in it.
+        // He stands at the table's edge, on the side where the supplies go down, in front of it rather than in it,
+        // and pressing on does not lead him round its end and off the pad.
         Assert.InRange(player.Position.Z, BaseLayout.FoodTable1.Z - 1.2f, BaseLayout.FoodTable1.Z - 0.9f);
+        Assert.Equal(BaseLayout.FoodTable1.X + along, player.Position.X, 2);
     }
 
     [Theory]

@@ -17,8 +17,10 @@ public sealed class WalkBounds : Script
     public float Radius = 0.45f;
     /// <summary>Fastest push out of blocked ground, in units a second: a walk into a wall never gets through, an unlock nudges him aside.</summary>
     public float PushSpeed = 20f;
-    /// <summary>A walker pressed against a blocker's face this close to one of its corners slides round that corner.</summary>
+    /// <summary>A walker pressed against a small prop's face this close to one of its corners slides round that corner.</summary>
     public float CornerReach = 0.8f;
+    /// <summary>Faces up to this long belong to small props (crates, cans); longer ones (tables, buildings) hold a walker where he presses, so he can stand at them.</summary>
+    public float SmallPropFace = 1.2f;
 
     protected override void OnAfterFrame()
     {
@@ -68,6 +70,7 @@ public sealed class WalkBounds : Script
         bool sideways = MathF.Abs(push.X) >= MathF.Abs(push.Y);
         float along = sideways ? at.Y : at.X;
         float low = sideways ? min.Y : min.X, high = sideways ? max.Y : max.X;
+        if (high - low - 2f * Radius > SmallPropFace) return free;
         float toLow = along - low, toHigh = high - along;
         float nearer = MathF.Min(toLow, toHigh);
         if (nearer > CornerReach) return free;
