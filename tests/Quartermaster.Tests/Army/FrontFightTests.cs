@@ -121,6 +121,25 @@ public class FrontFightTests
         }
     }
 
+    [Fact]
+    public void TheLargestEnemyWaveFindsItsWayThroughTheFullLineToEverySlot()
+    {
+        var dir = TempDir.Create();
+        try
+        {
+            using var host = HeadlessHost.Start(dir, LargestArmies.SceneName);
+            var enemies = EnemyManager.YInstance;
+            for (int i = 0; i < 40 && enemies.peopleList.Count < LargestArmies.EnemyTotal; i++) host.Step(1f);
+            Assert.Equal(LargestArmies.EnemyTotal, enemies.peopleList.Count);
+            // The later ones walk up the aisles between the bays to slots behind those already standing.
+            host.Step(25f);
+            var stuck = enemies.peopleList.Where(e => !(e.IsInState(SoldierStates.Idle) || e.IsInState(SoldierStates.Battle))
+                || Vector3.Distance(e.movementTrans!.Position, e.soldierPos!.pos!.Position) > AIBehaviour.ArrivedDistance).ToList();
+            Assert.True(stuck.Count == 0, string.Join("; ", stuck.Select(e => $"{e.soldierPos?.Name} {e.currentStateName} at {e.movementTrans!.Position}")));
+        }
+        finally { TempDir.Delete(dir); }
+    }
+
     private static string[] Snapshot(SoldierManager soldiers, EnemyManager enemies) =>
         soldiers.peopleList.Concat(enemies.peopleList)
             .Select(s => $"{s.Name}:{s.fsmSystem.GetCurrentState()?.stateName}:{(s.soldierPos == null ? -1 : s.soldierPos.nowTime):0.000}").ToArray();
@@ -167,7 +186,7 @@ public class FrontFightTests
                     // Down where it stood: thrown back from its own slot of the enemy's line, straight behind it.
                     var lies = e.ragdoll!.RootPosition;
                     var slot = slotsOfFallen[i];
-                    Assert.True(MathF.Abs(lies.X - slot.X) < FrontLineLayout.ColumnSpacing / 2f && lies.Z - slot.Z > -0.5f && lies.Z - slot.Z < 6f,
+                    Assert.True(MathF.Abs(lies.X - slot.X) < FrontLineLayout.PairInner / 2f && lies.Z - slot.Z > -0.5f && lies.Z - slot.Z < 6f,
                         $"enemy {i} lies at {lies}, its slot is {slot}");
                 }
                 Assert.All(enemies.peopleList.Skip(5), e => Assert.False(e.IsInState(SoldierStates.Wounded)));

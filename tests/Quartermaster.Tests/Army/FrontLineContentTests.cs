@@ -60,7 +60,7 @@ public class FrontLineContentTests
         for (int i = 0; i < 5; i++)
         {
             var p = front.rifleSoldierPosList[i].pos!.Position;
-            Assert.True(MathF.Abs(p.X) < 3.2f && MathF.Abs(p.Z - playerFront) < 0.01f, $"slot {i} at {p}");
+            Assert.True(MathF.Abs(p.X) < 4f && MathF.Abs(p.Z - playerFront) < 0.01f, $"slot {i} at {p}");
         }
         Assert.True(FrontLineBuilder.EnemyInitPos()!.Position.Z > front.enemy_airForcePosList.Max(p => p.pos!.Position.Z));
     }

@@ -51,7 +51,8 @@ public class FrontVictoryTests
         f.Enemies.canCreatAirForceNumber = 0;
         while (f.Enemies.inTheCreate) f.T.Frames(1);
         f.Enemies.ClearSoldiers(false);
-        f.T.Step(4f);
+        // It walks from the camp to its slot (round whatever stands between) and is paired.
+        for (int i = 0; i < 60 * 15 && !(f.Enemies.peopleList.Count == 1 && f.Enemies.peopleList[0].IsInState(SoldierStates.Battle)); i++) f.T.Frames(1);
         var last = (EnemyBehaviour)Assert.Single(f.Enemies.peopleList);
         Assert.True(last.IsInState(SoldierStates.Battle));
         return (f, panels, last);

@@ -35,7 +35,7 @@ public static class FrontLineBuilder
         for (int i = 0; i < FrontLineLayout.PlayerRifleSlots; i++)
         {
             int row = i / FrontLineLayout.PlayerRifleColumns, column = i % FrontLineLayout.PlayerRifleColumns;
-            Slot(rifle, i, new Vector3(FrontLineLayout.CentreOut(column, FrontLineLayout.ColumnSpacing), 0, FrontLineLayout.PlayerFirstRowZ - row * FrontLineLayout.RowSpacing), FacingNorth);
+            Slot(rifle, i, new Vector3(FrontLineLayout.RifleColumnX(column), 0, FrontLineLayout.PlayerFirstRowZ - row * FrontLineLayout.RowSpacing), FacingNorth);
         }
         var artillery = Parent(t, PlayerArtilleryParent);
         for (int i = 0; i < FrontLineLayout.PlayerArtillery.Length; i++) Slot(artillery, i, FrontLineLayout.PlayerArtillery[i], FacingNorth);
@@ -46,7 +46,7 @@ public static class FrontLineBuilder
         for (int i = 0; i < FrontLineLayout.EnemyRifleSlots; i++)
         {
             int row = i / FrontLineLayout.EnemyRifleColumns, column = i % FrontLineLayout.EnemyRifleColumns;
-            Slot(enemyRifle, i, new Vector3(FrontLineLayout.CentreOut(column, FrontLineLayout.ColumnSpacing), 0, FrontLineLayout.EnemyFirstRowZ + row * FrontLineLayout.RowSpacing), FacingSouth);
+            Slot(enemyRifle, i, new Vector3(FrontLineLayout.RifleColumnX(column), 0, FrontLineLayout.EnemyFirstRowZ + row * FrontLineLayout.RowSpacing), FacingSouth);
         }
         var enemyArtillery = Parent(t, EnemyArtilleryParent);
         for (int i = 0; i < FrontLineLayout.EnemyArtilleryCount; i++) Slot(enemyArtillery, i, EnemyGunPit(i), FacingSouth);
@@ -107,6 +107,8 @@ public static class FrontLineBuilder
 
         Parapet(root, "Parapet", FrontLineLayout.PlayerParapetZ, half);
         Parapet(root, "EnemyParapet", FrontLineLayout.EnemyParapetZ, half);
+        Traverses(root, "Traverses", FrontLineLayout.PlayerRifleColumns / 2, FrontLineLayout.PlayerFirstRowZ - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing, FrontLineLayout.PlayerParapetZ);
+        Traverses(root, "EnemyTraverses", FrontLineLayout.EnemyRifleColumns / 2, FrontLineLayout.EnemyParapetZ, FrontLineLayout.EnemyFirstRowZ + (FrontLineLayout.EnemyRifleRows - 1) * FrontLineLayout.RowSpacing);
 
         for (int i = 0; i < FrontLineLayout.PlayerArtillery.Length; i++) GunPit(root, "GunPit", FrontLineLayout.PlayerArtillery[i], north: true);
         for (int i = 0; i < FrontLineLayout.EnemyArtilleryCount; i++) GunPit(root, "EnemyGunPit", EnemyGunPit(i), north: false);
@@ -139,6 +141,19 @@ public static class FrontLineBuilder
                 b.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
                 b.Offset = new Vector3(0, 0.19f, 0);
             }
+        }
+    }
+
+    /// <summary>Low walls of bags between the two slots of each pair, from the parapet to the back row: the trench's bays, walked round by the aisles.</summary>
+    private static void Traverses(Transform root, string name, int pairs, float zLow, float zHigh)
+    {
+        var walls = SceneObject.CreateChild(name, root).Transform;
+        float length = zHigh - zLow;
+        for (int p = 0; p < pairs; p++)
+        {
+            var wall = Shape(walls, "Traverse", PrimitiveShape.Box, new Vector3(FrontLineLayout.TraverseWidth, FrontLineLayout.TraverseHeight, length),
+                new Vector3(FrontLineLayout.PairCentreX(p), 0, (zLow + zHigh) / 2f), p % 2 == 0 ? Palette.Sandbag * 0.88f : Palette.Sandbag * 0.82f);
+            wall.CastShadow = false;
         }
     }
 

@@ -11,27 +11,34 @@ public static class FrontLineLayout
     // The player's side: a sandbag parapet facing north with the trench behind it.
     public const float PlayerParapetZ = 27.5f;
     public const float ParapetDepth = 0.8f;
-    public const float ParapetHalfWidth = 17.5f;
+    public const float ParapetHalfWidth = 19.5f;
     public const float ParapetHeight = 0.75f;
 
     /// <summary>Rifle slots: rows behind the parapet, the first row nearest to it.</summary>
     public const int PlayerRifleRows = 4, PlayerRifleColumns = 26;
     public const float PlayerFirstRowZ = 26.35f;
     public const float RowSpacing = 1.15f;
-    public const float ColumnSpacing = 1.25f;
+    /// <summary>
+    /// Rifle slots stand in pairs with an aisle between two pairs: every slot has an aisle beside it, so a soldier walks up
+    /// the aisle to his row and steps into his slot however full the line is (two standing soldiers must be 1.6 apart for a
+    /// third to pass between them, and the rows stand closer than that).
+    /// </summary>
+    public const float PairSpacing = 3.0f, PairInner = 1.3f;
+    /// <summary>A low wall of bags between the two slots of a pair keeps walkers to the aisles.</summary>
+    public const float TraverseWidth = 0.2f, TraverseHeight = 0.4f;
 
-    /// <summary>Gun pits behind the trench and air strips on the flanks.</summary>
-    public static readonly Vector3[] PlayerArtillery = { new(-5, 0, 21.1f), new(5, 0, 21.1f), new(-11, 0, 21.1f), new(11, 0, 21.1f) };
-    public static readonly Vector3[] PlayerAirForce = { new(-21, 0, 23.5f), new(21, 0, 23.5f), new(-25.5f, 0, 23.5f), new(25.5f, 0, 23.5f) };
+    /// <summary>Gun pits behind the trench, clear of the aisles' ends, and air strips on the flanks.</summary>
+    public static readonly Vector3[] PlayerArtillery = { new(-5, 0, 19.8f), new(5, 0, 19.8f), new(-11, 0, 19.8f), new(11, 0, 19.8f) };
+    public static readonly Vector3[] PlayerAirForce = { new(-23, 0, 23.5f), new(23, 0, 23.5f), new(-27.5f, 0, 23.5f), new(27.5f, 0, 23.5f) };
 
     // The enemy's side, facing south.
     public const float EnemyParapetZ = 34.6f;
     public const int EnemyRifleRows = 4, EnemyRifleColumns = 22;
     public const float EnemyFirstRowZ = 35.75f;
     public const int EnemyArtilleryCount = 10, EnemyAirForceCount = 10;
-    public const float EnemyArtilleryZ = 41.6f;
+    public const float EnemyArtilleryZ = 42.6f;
     public const float EnemyArtillerySpacing = 3.1f;
-    public const float EnemyAirForceZ = 45f;
+    public const float EnemyAirForceZ = 46.2f;
     public const float EnemyAirForceSpacing = 3.8f;
     public static readonly Vector3 EnemyInitPos = new(0, 0, 53f);
 
@@ -46,4 +53,14 @@ public static class FrontLineLayout
     /// taken stand at the centre of the line, where the camera sees them, and a growing army spreads to both flanks evenly.
     /// </summary>
     public static float CentreOut(int index, float spacing) => (index % 2 == 0 ? -1 : 1) * (index / 2 + 0.5f) * spacing;
+
+    /// <summary>Offset from the line's middle of a rifle slot's column: the pairs from the middle out (0, +1, −1 …), each pair left then right.</summary>
+    public static float RifleColumnX(int column) => PairCentreX(column / 2) + (column % 2 == 0 ? -0.5f : 0.5f) * PairInner;
+
+    /// <summary>The middle of a pair of rifle columns, the pairs counted from the middle of the line out (0, +1, −1 …).</summary>
+    public static float PairCentreX(int pair)
+    {
+        int step = (pair + 1) / 2;
+        return (pair % 2 == 1 ? step : -step) * PairSpacing;
+    }
 }
