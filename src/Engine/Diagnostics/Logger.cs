@@ -25,6 +25,7 @@ public sealed class Logger : IDisposable
     private readonly LogLevel? _consoleLevel;
     private readonly GameClock _clock;
     private bool _fileDirty;
+    private readonly ConsoleRepeatFilter _repeats = new();
 
     /// <summary>The log file, or null when there is none (no data folder, or it could not be written).</summary>
     public string? FilePath { get; }
@@ -107,7 +108,12 @@ public sealed class Logger : IDisposable
         if (_consoleLevel is { } shown && level >= shown)
         {
             if (level == LogLevel.Info) Console.WriteLine(message);
-            else Console.Error.WriteLine(prefix + message);
+            else if (_repeats.ShouldShow(message, t, out int held))
+            {
+                // The file keeps every line; the console says a repeated complaint once in a while, with its count.
+                if (held == 0) Console.Error.WriteLine(prefix + message);
+                else Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{prefix}{message} (and {held} more times since it was last shown)"));
+            }
         }
         if (_file is not null)
         {

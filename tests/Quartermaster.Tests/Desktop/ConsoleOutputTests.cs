@@ -47,6 +47,22 @@ public sealed class ConsoleOutputTests : IDisposable
         Assert.Contains(verbose.ErrorLines, l => l.Contains("is damaged"));
     }
 
+    [Fact]
+    public void A_complaint_the_game_repeats_reaches_the_console_once_in_a_while_and_the_log_file_every_time()
+    {
+        // A fresh base has no ammunition table yet, so every soldier wanting rounds finds no seat, again and again.
+        var data = Path.Combine(_dir, "repeats");
+        var run = DesktopApp.Run(["--headless", "--seconds", "900", "--data-dir", data], NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        const string noSeat = "没有座位了";
+        int inFile = File.ReadAllLines(Path.Combine(data, "log.txt")).Count(l => l.EndsWith("[error] " + noSeat, StringComparison.Ordinal));
+        int onConsole = run.ErrorLines.Count(l => l.Contains(noSeat, StringComparison.Ordinal));
+        Assert.True(inFile > 10, $"the scenario should repeat the complaint, got {inFile}");
+        Assert.InRange(onConsole, 1, 4); // 900 s of game time, one showing per 300 s window
+        Assert.Contains(run.ErrorLines, l => l.Contains(noSeat, StringComparison.Ordinal) && l.Contains("more times since it was last shown", StringComparison.Ordinal));
+    }
+
     [DisplayFact]
     public void The_window_keeps_ordinary_lines_off_the_console()
     {
