@@ -122,17 +122,32 @@ public class FrontFightTests
     }
 
     [Fact]
-    public void TheLargestEnemyWaveFindsItsWayThroughTheFullLineToEverySlot()
+    public void TheLargestArmiesFindTheirWayThroughTheFullLinesToEverySlot()
     {
         var dir = TempDir.Create();
         try
         {
             using var host = HeadlessHost.Start(dir, LargestArmies.SceneName);
             var enemies = EnemyManager.YInstance;
-            for (int i = 0; i < 40 && enemies.peopleList.Count < LargestArmies.EnemyTotal; i++) host.Step(1f);
+            var soldiers = SoldierManager.YInstance;
+            // Every walk to the front (soldiers come and go to the tables all along) is timed; none may take long.
+            var walking = new Dictionary<SoldierBehaviourBase, float>();
+            float longest = 0f;
+            SoldierBehaviourBase? slowest = null;
+            for (int frame = 0; frame < 60 * 60; frame++)
+            {
+                host.StepFrames(1);
+                foreach (var s in soldiers.peopleList)
+                {
+                    if (!s.IsInState(SoldierStates.GoToFrontLine)) { walking[s] = 0f; continue; }
+                    float t = walking[s] = walking.GetValueOrDefault(s) + host.FrameTime;
+                    if (t > longest) (longest, slowest) = (t, s);
+                }
+            }
             Assert.Equal(LargestArmies.EnemyTotal, enemies.peopleList.Count);
-            // The later ones walk up the aisles between the bays to slots behind those already standing.
-            host.Step(25f);
+            Assert.Equal(LargestArmies.PlayerTotal, soldiers.peopleList.Count);
+            Assert.True(longest < 20f, $"{slowest?.Name} walked {longest:0.0} s towards {slowest?.soldierPos?.Name} and stands at {slowest?.movementTrans!.Position}");
+            // The later enemies walk up the aisles between the bays to slots behind those already standing.
             var stuck = enemies.peopleList.Where(e => !(e.IsInState(SoldierStates.Idle) || e.IsInState(SoldierStates.Battle))
                 || Vector3.Distance(e.movementTrans!.Position, e.soldierPos!.pos!.Position) > AIBehaviour.ArrivedDistance).ToList();
             Assert.True(stuck.Count == 0, string.Join("; ", stuck.Select(e => $"{e.soldierPos?.Name} {e.currentStateName} at {e.movementTrans!.Position}")));

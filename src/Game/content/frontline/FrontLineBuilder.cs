@@ -157,7 +157,13 @@ public static class FrontLineBuilder
         }
     }
 
-    /// <summary>A gun pit: a dark floor and a horseshoe of bags facing the other side, open to the back.</summary>
+    /// <summary>
+    /// A gun pit: a dark floor and a horseshoe of bags facing the other side, open to the back. The bags are low enough to
+    /// step over: a horseshoe that walkers had to go round would catch those pushed into its hollow.
+    /// </summary>
+    /// <summary>Below the figures' step height.</summary>
+    public const float PitBagHeight = 0.28f;
+
     private static void GunPit(Transform root, string name, Vector3 at, bool north)
     {
         var pit = SceneObject.CreateChild(name, root).Transform;
@@ -168,7 +174,7 @@ public static class FrontLineBuilder
         for (int i = -2; i <= 2; i++)
         {
             float a = i * 0.5f;
-            var b = Shape(pit, "Bag", PrimitiveShape.Box, new Vector3(0.72f, 0.42f, 0.42f), new Vector3(MathF.Sin(a) * radius, 0, MathF.Cos(a) * radius),
+            var b = Shape(pit, "Bag", PrimitiveShape.Box, new Vector3(0.72f, PitBagHeight, 0.46f), new Vector3(MathF.Sin(a) * radius, 0, MathF.Cos(a) * radius),
                 i % 2 == 0 ? Palette.Sandbag : Palette.Sandbag * 0.9f, a * 180f / MathF.PI);
             b.CastShadow = false;
         }
