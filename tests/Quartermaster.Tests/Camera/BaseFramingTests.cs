@@ -93,7 +93,8 @@ public sealed class BaseFramingTests
         all = all.Value.Union(rows.Value with { Left = middle, Right = middle });
 
         // The stations and the front take the band between the HUD and the bottom edge: no strip of empty ground below them.
-        var band = h - hud.Bottom;
+        var framing = SceneObject.FindFirstOfType<CameraFraming>()!;
+        var band = h - (framing.BandTop - framing.margin); // below the lowest HUD rectangle the camera keeps clear of
         Assert.True(all!.Value.Height >= 0.85f * band, $"the stations span {all} of the {band:0} px below the HUD at {w}×{h}");
         Assert.True(h - all.Value.Bottom <= 0.06f * h, $"{h - all.Value.Bottom:0} px of ground below the base at {w}×{h}");
         // Upright the stations are wider than the view and fill it edge to edge; a wide window shows them whole, centred.

@@ -21,6 +21,8 @@ public class SoldierNumberController : Script
     {
         if (bg != null) _width = bg.SizeDelta.X;
         EventManager.YInstance.Register<GameStartEvent2>(e => ShowForLevel(e.startLevel)).UnRegisterWhenObjectDestroyed(SceneObject);
+        // The scene's level may have started before this first frame.
+        ShowForLevel(LevelManager.YInstance.currentLevelNum);
     }
 
     public void ShowForLevel(int n)

@@ -28,6 +28,7 @@ public static class BaseCameraFraming
         framing.alsoFrame.Add((rowsMin, rowsMax));
         var money = SceneObject.Find(GameUiBuilder.RootName + "/" + nameof(StackObjectsAmountPanel));
         if (money?.GetComponent<RectTransform>() is { } rect) framing.hud.Add(rect);
+        GamePanelBuilder.RegisterFraming(framing.hud);
         return framing;
     }
 

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Ubo;
 
-/// <summary>The interface of the game scene: one root canvas with the panel registry, the joystick layer, the HUD, the sponsor break and the pause panel.</summary>
+/// <summary>The interface of the game scene: one root canvas with the panel registry, the joystick layer, the money display, the HUD, the sponsor break and the pause panel.</summary>
 public static class GameUiBuilder
 {
     public const string RootName = "UIRoot";
@@ -28,6 +28,7 @@ public static class GameUiBuilder
         // The joystick first, so every panel draws over it.
         var joystick = JoyStickPanel.GetJoyStickPanel(true, root.Transform);
         MoneyPanelBuilder.Build(root.Transform);
+        GamePanelBuilder.Build(root.Transform);
         SaveNoticeBuilder.Build(root.Transform);
         SponsorBreakPanelBuilder.Build(root.Transform);
         // The pause panel last, over everything else.
