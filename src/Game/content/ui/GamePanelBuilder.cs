@@ -20,6 +20,9 @@ public static class GamePanelBuilder
 
         CornerButtons(t);
         FightBar(t);
+        // The strip the camera keeps the base below: down to the bar's bottom edge.
+        var strip = UiBuild.Rect(CameraStripName, t, Top, Top, Top, default, new Vector2(C.EnemyBarSize.X, -C.EnemyBarPosition.Y + C.EnemyBarSize.Y));
+        strip.SceneObject.AddComponent<UIPanelIgnoreComponent>();
         var offers = new List<RVIsUsing>
         {
             SpeedUp(t, P.SpeedUpPlayerButtonPath, P.SpeedUpPlayerButton_IconPath, P.SpeedUpPlayerButton_VideoIconPath, P.SpeedUpPlayerButton_TimePath, C.OfferTops[0], PlayerEmblem),
@@ -28,6 +31,19 @@ public static class GamePanelBuilder
             CashGift(t),
         };
         SoldierCounts(t);
+
+        var layout = rect.SceneObject.AddComponent<GamePanelLayout>();
+        layout.framingStrip = strip.SceneObject;
+        layout.levelText = t.Find(P.LevelTextPath)!.SceneObject.GetComponent<UiText>();
+        foreach (var path in new[] { P.LevelTextPath, P.EnemyNumberPath, P.SoldierNumberControllerPath })
+            layout.placed.Add(t.Find(path)!.SceneObject.GetComponent<RectTransform>()!);
+        layout.upright.places.Add((Top, C.LevelTextPosition));
+        layout.upright.places.Add((Top, C.EnemyBarPosition));
+        layout.upright.places.Add((TopRight, C.SoldierPanelPosition));
+        layout.wide.places.Add((TopRight, C.WideLevelTextPosition));
+        layout.wide.places.Add((TopRight, C.WideEnemyBarPosition));
+        layout.wide.places.Add((TopRight, C.WideSoldierPanelPosition));
+        layout.wide.levelAlignment = TextAlign.MiddleRight;
 
         var panel = rect.SceneObject.AddComponent<GamePanel>();
         panel.SceneObject.AddComponent<UIPanelScriptNameSet>().scriptName = nameof(GamePanel);
@@ -40,16 +56,18 @@ public static class GamePanelBuilder
         return panel;
     }
 
+    public const string CameraStripName = "CameraStrip";
+
     /// <summary>
-    /// The HUD rectangles the camera keeps the stations below: the corner buttons and the fight bar across the top. The
-    /// offers and the soldier counts hang down the window's edges beside the view and are left out, or they would push the base
-    /// halfway down the window.
+    /// The HUD rectangles the camera keeps the stations below: the corner buttons, and in an upright window the strip down to
+    /// the fight bar. The offers and the soldier counts hang down the window's edges beside the base and are left out, or they
+    /// would push it halfway down the window.
     /// </summary>
     public static void RegisterFraming(List<RectTransform> hud)
     {
         var panel = SceneObject.Find(GameUiBuilder.RootName + "/" + nameof(GamePanel));
         if (panel == null) return;
-        foreach (var path in new[] { P.SetButtonPath, P.MapButtonPath, P.LevelTextPath, P.EnemyNumberPath })
+        foreach (var path in new[] { P.SetButtonPath, P.MapButtonPath, CameraStripName })
             if (panel.Transform.Find(path)?.SceneObject.GetComponent<RectTransform>() is { } rect) hud.Add(rect);
     }
 

@@ -17,6 +17,9 @@ public static class GamePanelContent
     public const float EnemyBarRadius = 22, EnemyBarInset = 6, ProgressFontSize = 28;
     public static readonly Vector2 EnemyIconSize = new(60, 60);
 
+    // A wide window has room beside the base rather than above it: the fight number and bar go down the right-hand side.
+    public static readonly Vector2 WideLevelTextPosition = new(-24, -140), WideEnemyBarPosition = new(-24, -192), WideSoldierPanelPosition = new(-24, -256);
+
     // The offers, in a column down the left edge (each its own row, so running boosts never overlap the slot).
     public static readonly Vector2 OfferSize = new(91, 123);
     public const float OfferLeft = 30, OfferRadius = 20;
