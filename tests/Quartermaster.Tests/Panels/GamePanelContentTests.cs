@@ -47,13 +47,16 @@ public class GamePanelContentTests
         var label = game.Child<RectTransform>(GamePanel.VideoGetMoneyButton_MoneyNumberPath);
         if (look == 1)
         {
-            Assert.Null(mark.Sprite);
+            Assert.Same(GamePanelContent.VideoBadgeSprite, mark.Sprite);
             Assert.Equal(GamePanelContent.VideoBadgeSize, mark.RectTransform!.SizeDelta);
-            Assert.Null(giftImage.Sprite);
-            Assert.Null(cash.Sprite);
+            Assert.Same(GamePanelContent.GiftBg, giftImage.Sprite);
+            Assert.Same(GamePanelContent.GiftMoney, cash.Sprite);
             Assert.Equal(GamePanelContent.GiftLabelPosition, label.AnchoredPosition);
             return;
         }
+        // The looks swap whole sprites: the images' own colours are white, so the alternative colours show as they are.
+        Assert.Equal(Color.White, mark.Color);
+        Assert.Equal(Color.White, giftImage.Color);
         Assert.Same(GamePanelContent.OldVideoIcon, mark.Sprite);
         Assert.Equal(GamePanel.OldVideoIconSize, mark.RectTransform!.SizeDelta);
         Assert.Equal(GamePanel.OldSpeedVideoIconPosition, mark.RectTransform.AnchoredPosition);

@@ -142,10 +142,10 @@ public static class GamePanelBuilder
 
     private static RVIsUsing CashGift(Transform panel)
     {
-        var rect = OfferButton(panel, P.VideoGetMoneyButtonPath, C.OfferTops[3], null);
-        rect.SceneObject.GetComponent<UiImage>()!.Color = C.GiftPlate;
+        // The looks swap sprites, so each image's own colour stays white.
+        var rect = OfferButton(panel, P.VideoGetMoneyButtonPath, C.OfferTops[3], C.GiftBg);
         var icon = UiBuild.Centred(UiBuild.Leaf(P.VideoGetMoneyButton_IconPath), rect.Transform, C.GiftIconPosition, C.GiftIconSize);
-        UiBuild.Image(icon, UiShape.Rounded, UiPalette.BillLight, 7, raycastTarget: false);
+        UiBuild.Image(icon, UiShape.Rounded, Color.White, 7, raycastTarget: false).Sprite = C.GiftMoney;
         UiBuild.Image(Deco(UiBuild.Centred("Seal", icon.Transform, default, new Vector2(24, 24))), UiShape.Circle, UiPalette.BillSeal, raycastTarget: false);
         UiBuild.Label(Deco(UiBuild.Centred("Mark", icon.Transform, default, new Vector2(24, 24))), "$", 20, TextAlign.MiddleCenter, UiPalette.BillDark, Color.Clear);
         var label = UiBuild.Centred(UiBuild.Leaf(P.VideoGetMoneyButton_MoneyNumberPath), rect.Transform, C.GiftLabelPosition, C.OfferTimeSize);
@@ -154,7 +154,7 @@ public static class GamePanelBuilder
         return rect.SceneObject.AddComponent<RVIsUsing>();
     }
 
-    private static RectTransform OfferButton(Transform panel, string path, float top, UiSprite? sprite)
+    private static RectTransform OfferButton(Transform panel, string path, float top, UiSprite sprite)
     {
         var rect = UiBuild.Rect(path, panel, TopLeft, TopLeft, TopLeft, new Vector2(C.OfferLeft, -top), C.OfferSize);
         var image = UiBuild.Image(rect, UiShape.Rounded, Color.White, C.OfferRadius);
@@ -167,7 +167,7 @@ public static class GamePanelBuilder
     private static void VideoBadge(Transform button, string path, Vector2 position)
     {
         var badge = UiBuild.Centred(UiBuild.Leaf(path), button, position, C.VideoBadgeSize);
-        UiBuild.Image(badge, UiShape.Rounded, C.VideoBadge, 8, raycastTarget: false);
+        UiBuild.Image(badge, UiShape.Rounded, Color.White, 8, raycastTarget: false).Sprite = C.VideoBadgeSprite;
         var play = Deco(UiBuild.Rect("Play", badge.Transform, new Vector2(0.3f, 0.22f), new Vector2(0.78f, 0.78f), UiBuild.Centre, default, default));
         play.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
         UiBuild.Image(play, UiShape.Icon, UiPalette.Text, raycastTarget: false).Icon = "arrow";

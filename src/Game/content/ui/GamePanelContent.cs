@@ -54,6 +54,9 @@ public static class GamePanelContent
     // The sprites the panel switches between.
     public static readonly UiSprite AdsBtnLock = new("AdsBtnLock") { Shape = UiShape.Rounded, CornerRadius = OfferRadius, Color = OfferLock, NativeSize = OfferSize };
     public static readonly UiSprite AdsBtnUnlock = new("AdsBtnUnlock") { Shape = UiShape.Rounded, CornerRadius = OfferRadius, Color = OfferUnlock, NativeSize = OfferSize };
+    public static readonly UiSprite VideoBadgeSprite = new("VideoBadge") { Shape = UiShape.Rounded, CornerRadius = 8, Color = VideoBadge, NativeSize = VideoBadgeSize };
+    public static readonly UiSprite GiftBg = new("GiftBg") { Shape = UiShape.Rounded, CornerRadius = OfferRadius, Color = GiftPlate, NativeSize = OfferSize };
+    public static readonly UiSprite GiftMoney = new("GiftMoney") { Shape = UiShape.Rounded, CornerRadius = 7, Color = UiPalette.BillLight, NativeSize = GiftIconSize };
     public static readonly UiSprite OldVideoIcon = new("oldVideoIcon") { Shape = UiShape.Circle, Color = OldVideo, NativeSize = new(32, 32) };
     public static readonly UiSprite OldMoney = new("oldMoney") { Shape = UiShape.Icon, Icon = "coin", NativeSize = new(56, 56) };
     public static readonly UiSprite OldBg = new("oldBg") { Shape = UiShape.Rounded, CornerRadius = OfferRadius, Color = OldGiftPlate, NativeSize = OfferSize };
