@@ -274,14 +274,15 @@ public class GamePanelTests
     }
 
     [Fact]
-    public void TheSettingsAndMapButtonsAskForTheirPanels()
+    public void TheSettingsAndMapButtonsAskForTheirPanelsAndTheMapHintPointsAtTheMapButton()
     {
         using var game = new HudGame();
         game.Press(GamePanel.SetButtonPath);
         game.Hud.showingSetting = true;
         game.Press(GamePanel.SetButtonPath);
         game.Press(GamePanel.MapButtonPath);
-        Assert.Equal(new[] { "settings", "map True" }, game.Neighbours.Calls);
+        game.Hud.HintOpenMap();
+        Assert.Equal(new[] { "settings", "map True", "hint" }, game.Neighbours.Calls);
     }
 
     [Theory]

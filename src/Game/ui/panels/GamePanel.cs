@@ -268,6 +268,9 @@ public class GamePanel : GamePanelComponents
         Place(time, BoostTimePosition);
 
         _shownSeconds[offer] = -1;
+        // Every countdown text at once, so the three minutes that follow make none.
+        if (_countdownTexts[0] == null)
+            for (int r = 0; r < _countdownTexts.Length; r++) CountdownText(r);
         _boosts[offer] = this.AttachTimer(BoostSeconds, _onBoostEnd[offer] ??= () => EndBoost(offer))
             .OnUpdate(_onBoostUpdate[offer] ??= t => ShowCountdown(offer, t));
     }
