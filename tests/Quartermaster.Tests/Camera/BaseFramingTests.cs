@@ -33,6 +33,20 @@ public sealed class BaseFramingTests
         return new Box(c[0].X, window.Y - c[1].Y, c[2].X, window.Y - c[0].Y);
     }
 
+    // Every rectangle the camera keeps the view's top clear of (the money display and the HUD's), as shown now.
+    private static List<Box> HudRects(CameraFraming framing, Vector2 window)
+    {
+        var list = new List<Box>();
+        Span<Vector3> c = stackalloc Vector3[4];
+        foreach (var rect in framing.hud)
+        {
+            if (!rect.SceneObject.ActiveInHierarchy) continue;
+            rect.GetWorldCorners(c);
+            list.Add(new Box(c[0].X, window.Y - c[1].Y, c[2].X, window.Y - c[0].Y));
+        }
+        return list;
+    }
+
     // Where a world box lands in the window (all eight corners in front of the camera, or null).
     private static Box? Project(Camera camera, Vector3 min, Vector3 max, Vector2 window)
     {
@@ -92,27 +106,61 @@ public sealed class BaseFramingTests
         Assert.True(rows.Value.Top >= hud.Bottom && rows.Value.Bottom <= h, $"the front's rows at {rows} are under the HUD {hud} or cut off at {w}×{h}");
         all = all.Value.Union(rows.Value with { Left = middle, Right = middle });
 
-        // The stations and the front take the band between the HUD and the bottom edge: no strip of empty ground below them.
+        // So do the enemy's first-row soldiers across the no-man's land: every one the window shows is clear of every HUD
+        // rectangle, and the middle ones, taken first, show whole.
         var framing = SceneObject.FindFirstOfType<CameraFraming>()!;
+        var covers = HudRects(framing, window);
+        var slots = SceneObject.Find(FrontLineBuilder.ManagerName + "/" + FrontLineBuilder.EnemyRifleParent)!.Transform;
+        for (int i = 0; i < FrontLineLayout.EnemyRifleColumns; i++)
+        {
+            var slot = slots.GetChild(i).Position;
+            var enemy = Project(camera, slot - new Vector3(0.4f, 0, 0.4f), slot + new Vector3(0.4f, BaseCameraFraming.FrontSoldierHeight, 0.4f), window);
+            Assert.True(enemy is not null, $"enemy slot {i} is behind the camera at {w}×{h}");
+            var at = enemy.Value;
+            bool central = MathF.Abs(slot.X) <= 6;
+            if (central) Assert.True(at.Left >= 0 && at.Right <= w, $"the middle enemy slot {i} at {at} is off the side of {w}×{h}");
+            if (at.Right <= 0 || at.Left >= w) continue;
+            Assert.True(at.Top >= 0, $"enemy slot {i} at {at} is cut off at the top of {w}×{h}");
+            foreach (var cover in covers) Assert.False(at.Overlaps(cover), $"enemy slot {i} at {at} is under the HUD {cover} at {w}×{h}");
+            if (central) all = all.Value.Union(at with { Left = middle, Right = middle });
+        }
+
+        // The stations and the front take the band between the HUD and the bottom edge: no strip of empty ground below them.
         var band = h - (framing.BandTop - framing.margin); // below the lowest HUD rectangle the camera keeps clear of
         Assert.True(all!.Value.Height >= 0.85f * band, $"the stations span {all} of the {band:0} px below the HUD at {w}×{h}");
         Assert.True(h - all.Value.Bottom <= 0.06f * h, $"{h - all.Value.Bottom:0} px of ground below the base at {w}×{h}");
         // Upright the stations are wider than the view and fill it edge to edge; a wide window shows them whole, centred.
+        // (A wide window's height holds the whole depth from the stations to the enemy's line, so they stand narrower there.)
         float across = MathF.Min(all.Value.Right, w) - MathF.Max(all.Value.Left, 0);
-        Assert.True(across >= (w < h ? 0.9f : 0.45f) * w, $"the stations span {all} across {w} px");
+        Assert.True(across >= (w < h ? 0.9f : 0.35f) * w, $"the stations span {all} across {w} px");
         if (w > h) Assert.InRange((all.Value.Left + all.Value.Right) / 2, 0.45f * w, 0.55f * w);
+
+        // Taking in the front does not shrink the base past reading: every station's name or count stands a readable height.
+        var labels = new List<TextLabel3D>();
+        SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            if (label.Text.Length == 0) continue;
+            var foot = CameraProjection.WorldToScreenPoint(camera, label.Transform.Position, window);
+            var head = CameraProjection.WorldToScreenPoint(camera, label.Transform.Position + camera.Transform.Up * label.Size, window);
+            float line = MathF.Abs(foot.Y - head.Y);
+            Assert.True(line >= 0.014f * h, $"the label \"{label.Text}\" is {line:0.0} px tall at {w}×{h}");
+        }
     }
 
     [Theory]
-    [InlineData(450, 800)]
-    [InlineData(1280, 1000)]
-    public void ThePlayerStaysInViewAndClearOfTheHudWhereverHeWalks(int w, int h)
+    [InlineData(450, 800, true)]   // upright, the trench reaches past both sides of the view
+    [InlineData(360, 800, true)]   // a tall, narrow phone: the stations too are wider than the view
+    [InlineData(1280, 1000, false)] // wide, the whole base and both trenches show
+    public void ThePlayerStaysInViewAndClearOfTheHudWhereverHeWalks(int w, int h, bool slides)
     {
         var window = new Vector2(w, h);
         using var host = Start(window);
         var camera = Camera.Main!;
         var hud = Hud(window);
         var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
+        var seen = new List<float>();
         foreach (var (x, z) in new[] { (BaseLayout.WalkMin.X, BaseLayout.WalkMin.Y), (BaseLayout.WalkMax.X, BaseLayout.WalkMin.Y),
                                        (BaseLayout.WalkMin.X, BaseLayout.WalkMax.Y), (BaseLayout.WalkMax.X, BaseLayout.WalkMax.Y), (0f, 0f),
                                        (BaseLayout.FrontWalkMin.X, BaseLayout.FrontWalkMax.Y), (BaseLayout.FrontWalkMax.X, BaseLayout.FrontWalkMax.Y) })
@@ -122,7 +170,12 @@ public sealed class BaseFramingTests
             var at = Project(camera, player.Position - new Vector3(0.5f, 0, 0.5f), player.Position + new Vector3(0.5f, 2f, 0.5f), window)!.Value;
             Assert.True(at.Left >= 0 && at.Right <= w && at.Bottom <= h && at.Top >= hud.Bottom,
                 $"the player at ({x}, {z}) shows at {at} in {w}×{h} (HUD {hud})");
+            seen.Add(camera.Transform.Position.X);
         }
+        // Where the whole width shows the view holds still; where it does not, it slides after him to the side he walks to.
+        float swing = seen.Max() - seen.Min();
+        if (slides) Assert.True(swing > 1f, $"the view only moves {swing:0.00} sideways at {w}×{h}");
+        else Assert.True(swing < 0.05f, $"the view swims {swing:0.00} sideways at {w}×{h} though the whole width shows");
     }
 
     [Theory]

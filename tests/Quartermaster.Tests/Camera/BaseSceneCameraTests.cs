@@ -70,7 +70,6 @@ public sealed class BaseSceneCameraTests : IDisposable
         float worst = 0;
         var start = _camera.Transform.Position;
         Walk(new Vector3(3, 0, 0), 2f, () => { worst = MathF.Max(worst, Lag); PlayerIsInView(); });
-        Assert.True(_camera.Transform.Position.X > start.X + 1f, "the narrow view slides sideways with him");
         Walk(new Vector3(-1.5f, 0, 2.5f), 2f, () => { worst = MathF.Max(worst, Lag); PlayerIsInView(); });
         Walk(new Vector3(-3f, 0, 4f), 4f, () => { worst = MathF.Max(worst, Lag); PlayerIsInView(); });
         Assert.InRange(worst, 0.05f, 1.5f);

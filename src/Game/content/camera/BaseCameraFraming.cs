@@ -3,7 +3,7 @@ using Engine;
 using Engine.Cameras;
 using Engine.UI;
 
-/// <summary>How the base is framed: the main camera's framing of every station below the HUD, and the shots of stations as they unlock.</summary>
+/// <summary>How the base is framed: the main camera's framing of every station and both front lines below the HUD, and the shots of stations as they unlock.</summary>
 public static class BaseCameraFraming
 {
     public const float Pitch = BaseLayout.CameraPitch;
@@ -12,7 +12,7 @@ public static class BaseCameraFraming
     /// <summary>How tall a soldier at the front stands, helmet and raised rifle included.</summary>
     public const float FrontSoldierHeight = 2.1f;
 
-    /// <summary>Puts the framing on the main camera: the box of every station (shown or not), the HUD over it, the point to follow.</summary>
+    /// <summary>Puts the framing on the main camera: the box of every station (shown or not), both armies' front rows, the HUD over them, the point to follow.</summary>
     public static CameraFraming Add(SceneObject cam, Camera camera, Transform player)
     {
         var framing = cam.AddComponent<CameraFraming>();
@@ -26,6 +26,9 @@ public static class BaseCameraFraming
         // The army's rows behind the parapet belong in the view too: the player watches his soldiers fight there.
         FrontRows(out var rowsMin, out var rowsMax);
         framing.alsoFrame.Add((rowsMin, rowsMax));
+        // And the enemy's first row across the no-man's land: the player sees the men he fights fall, the HUD over their rear.
+        EnemyFirstRow(out var enemyMin, out var enemyMax);
+        framing.alsoFrame.Add((enemyMin, enemyMax));
         var money = SceneObject.Find(GameUiBuilder.RootName + "/" + nameof(StackObjectsAmountPanel));
         if (money?.GetComponent<RectTransform>() is { } rect) framing.hud.Add(rect);
         GamePanelBuilder.RegisterFraming(framing.hud);
@@ -38,6 +41,14 @@ public static class BaseCameraFraming
         float first = FrontLineLayout.PlayerFirstRowZ;
         float last = first - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing;
         min = new Vector3(-FrontLineLayout.ParapetHalfWidth, 0, last - 0.4f);
+        max = new Vector3(FrontLineLayout.ParapetHalfWidth, FrontSoldierHeight, first + 0.4f);
+    }
+
+    /// <summary>The ground the enemy's first row of riflemen stands on beyond the no-man's land, up to a soldier's height.</summary>
+    public static void EnemyFirstRow(out Vector3 min, out Vector3 max)
+    {
+        float first = FrontLineLayout.EnemyFirstRowZ;
+        min = new Vector3(-FrontLineLayout.ParapetHalfWidth, 0, first - 0.4f);
         max = new Vector3(FrontLineLayout.ParapetHalfWidth, FrontSoldierHeight, first + 0.4f);
     }
 
