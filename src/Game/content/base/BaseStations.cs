@@ -173,7 +173,7 @@ public static class BaseStations
         float hidden = BaseLayout.HiddenBehind(MathF.Max(0, top - 0.9f));
         Blocker(s.Transform, new Vector2(0, hidden * 0.5f), new Vector2(size.X, size.Z + hidden));
         // High over the roof's ridge, so the plate never hides the building it names.
-        Label(s.Transform, label, new Vector3(0, top + 1.6f, 0), 0.9f);
+        Label(s.Transform, label, new Vector3(0, top + 2.2f, 0), 0.9f);
         return s;
     }
 

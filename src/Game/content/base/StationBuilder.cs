@@ -66,6 +66,9 @@ public static class StationBuilder
         return r;
     }
 
+    /// <summary>World height of a label's line per unit of size: the base is seen from far enough back to take in the enemy's front row too.</summary>
+    public const float LabelScale = 1.07f;
+
     /// <summary>A world label: bright text on a dark plate, sized to read on a small portrait window.</summary>
     public static TextLabel3D Label(Transform parent, string text, Vector3 localPos, float size = 1f, Color? color = null)
     {
@@ -73,7 +76,7 @@ public static class StationBuilder
         o.Transform.LocalPosition = localPos;
         var l = o.AddComponent<TextLabel3D>();
         l.Text = text;
-        l.Size = size;
+        l.Size = size * LabelScale;
         l.Color = color ?? Color.White;
         l.Plate = true;
         l.PlateColor = Palette.LabelPlate;
