@@ -86,6 +86,8 @@ public class GamePanelContentTests
         using var game = new HudGame(look: look);
         game.Host.World.Input.ScreenSize = new Vector2(width, height);
         game.Host.Step(0.5f);
+        // The soldier counts at their tallest, as late in the campaign.
+        game.Hud.Transform.Find(GamePanel.SoldierNumberControllerPath)!.SceneObject.GetComponent<SoldierNumberController>()!.ShowForLevel(20);
         var boxes = new List<(string Name, Box Box)>();
         foreach (var path in new[] { GamePanel.SetButtonPath, GamePanel.MapButtonPath, GamePanel.LevelTextPath, GamePanel.EnemyNumberPath, GamePanel.SoldierNumberBGPath })
             boxes.Add((path, BoxOf(game, game.Child<RectTransform>(path))));

@@ -35,14 +35,16 @@ public static class GamePanelBuilder
         var layout = rect.SceneObject.AddComponent<GamePanelLayout>();
         layout.framingStrip = strip.SceneObject;
         layout.levelText = t.Find(P.LevelTextPath)!.SceneObject.GetComponent<UiText>();
-        foreach (var path in new[] { P.LevelTextPath, P.EnemyNumberPath, P.SoldierNumberControllerPath })
+        foreach (var path in new[] { P.LevelTextPath, P.EnemyNumberPath, P.SoldierNumberControllerPath, P.SpeedUpHelperButtonPath })
             layout.placed.Add(t.Find(path)!.SceneObject.GetComponent<RectTransform>()!);
         layout.upright.places.Add((Top, C.LevelTextPosition));
         layout.upright.places.Add((Top, C.EnemyBarPosition));
         layout.upright.places.Add((TopRight, C.SoldierPanelPosition));
+        layout.upright.places.Add((TopRight, C.HelperOfferPosition));
         layout.wide.places.Add((TopRight, C.WideLevelTextPosition));
         layout.wide.places.Add((TopRight, C.WideEnemyBarPosition));
         layout.wide.places.Add((TopRight, C.WideSoldierPanelPosition));
+        layout.wide.places.Add((TopRight, C.WideHelperOfferPosition));
         layout.wide.levelAlignment = TextAlign.MiddleRight;
 
         var panel = rect.SceneObject.AddComponent<GamePanel>();

@@ -20,11 +20,14 @@ public static class GamePanelContent
     // A wide window has room beside the base rather than above it: the fight number and bar go down the right-hand side.
     public static readonly Vector2 WideLevelTextPosition = new(-24, -140), WideEnemyBarPosition = new(-24, -192), WideSoldierPanelPosition = new(-24, -256);
 
-    // The offers, in a column down the left edge (each its own row, so running boosts never overlap the slot).
+    // The offers, each in a place of its own so a running boost never covers the slot: the player's, the medics' and the
+    // gift down the left edge, the assistants' on the right under the soldier counts (lower down the left it would cover
+    // the shell press).
     public static readonly Vector2 OfferSize = new(91, 123);
     public const float OfferLeft = 30, OfferRadius = 20;
-    /// <summary>Top edge of each offer's row, in the order of the offer list: player, medic, assistant, cash gift.</summary>
-    public static readonly float[] OfferTops = { 146, 277, 540, 409 };
+    /// <summary>Top edge of each offer's row on the left, in the order of the offer list: player, medic, (assistant), cash gift.</summary>
+    public static readonly float[] OfferTops = { 146, 277, 146, 409 };
+    public static readonly Vector2 HelperOfferPosition = new(-24, -372), WideHelperOfferPosition = new(-24, -484);
     public static readonly Vector2 OfferIconSize = new(54, 54);
     public const float OfferTimeFontSize = 22, GiftFontSize = 24;
     public static readonly Vector2 OfferTimeSize = new(91, 30);
