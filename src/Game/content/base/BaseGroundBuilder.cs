@@ -9,14 +9,11 @@ public static class BaseGroundBuilder
     {
         var ground = new SceneObject("Ground");
         ground.Transform.Position = BaseLayout.GroundCentre;
-        var g = ground.AddComponent<MeshRenderer>();
-        g.Shape = PrimitiveShape.Plane;
-        g.Size = BaseLayout.GroundSize;
-        g.Color = Palette.Grass;
 
         // A dirt yard under the stations and a road towards the front.
-        Shape(ground.Transform, "Yard", PrimitiveShape.Box, new Vector3(24, 0.02f, 30), new Vector3(0, 0, -1), Palette.Dirt);
-        Shape(ground.Transform, "Road", PrimitiveShape.Box, new Vector3(4, 0.025f, 14), new Vector3(0, 0, 20), Palette.Dirt * 0.92f);
+        var yard = Shape(ground.Transform, "Yard", PrimitiveShape.Box, new Vector3(24, 0.02f, 30), new Vector3(0, 0, -1), Palette.Dirt);
+        var road = Shape(ground.Transform, "Road", PrimitiveShape.Box, new Vector3(4, 0.025f, 14), new Vector3(0, 0, 20), Palette.Dirt * 0.92f);
+        Grass(ground.Transform, yard, road);
 
         // Trodden paths between the drops and the tables, and gravel under the drops (ground-local, like the walls).
         var local = -BaseLayout.GroundCentre;
@@ -53,4 +50,27 @@ public static class BaseGroundBuilder
         Shape(ground.Transform, "Tower", PrimitiveShape.Box, new Vector3(1.2f, 4.5f, 1.2f), local + new Vector3(16f, 0, -9), Palette.WoodDark);
         Shape(ground.Transform, "TowerTop", PrimitiveShape.Box, new Vector3(2, 0.25f, 2), local + new Vector3(16f, 4.5f, -9), Palette.Wood);
     }
+
+    /// <summary>
+    /// Grass over the whole ground except under the yard, the road and the front's own ground: in strips round them, not one sheet
+    /// beneath, as the window would otherwise shade those pixels once for the grass and again for what lies on it.
+    /// </summary>
+    private static void Grass(Transform ground, MeshRenderer yard, MeshRenderer road)
+    {
+        var holes = new List<GroundStrips.Rect> { Footprint(yard), Footprint(road) };
+        foreach (var floor in FrontLineBuilder.Floors()) holes.Add(floor.Rect);
+        var centre = BaseLayout.GroundCentre;
+        var half = new Vector2(BaseLayout.GroundSize.X, BaseLayout.GroundSize.Z) / 2;
+        var min = new Vector2(centre.X, centre.Z) - half;
+        foreach (var strip in GroundStrips.Around(min, min + half * 2, holes))
+        {
+            var mid = (strip.Min + strip.Max) / 2;
+            var size = strip.Max - strip.Min;
+            // Ground-local, like everything under the ground; a plane has no height, so it is no obstacle or prop.
+            Shape(ground, "Grass", PrimitiveShape.Plane, new Vector3(size.X, 0, size.Y), new Vector3(mid.X, 0, mid.Y) - centre, Palette.Grass);
+        }
+    }
+
+    private static GroundStrips.Rect Footprint(MeshRenderer flat) =>
+        GroundStrips.Rect.Centred(flat.Transform.Position, flat.Size.X, flat.Size.Z);
 }

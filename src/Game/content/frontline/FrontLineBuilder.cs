@@ -95,15 +95,12 @@ public static class FrontLineBuilder
         var root = new SceneObject(FrontLineLayout.RootName).Transform;
         float half = FrontLineLayout.ParapetHalfWidth;
 
-        // Churned earth from trench to trench; the trenches themselves are darker and trodden.
-        float playerBack = FrontLineLayout.PlayerFirstRowZ - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing - 0.7f;
-        float enemyBack = FrontLineLayout.EnemyFirstRowZ + (FrontLineLayout.EnemyRifleRows - 1) * FrontLineLayout.RowSpacing + 0.7f;
-        Flat(root, "NoMansLand", new Vector3(0, 0, (FrontLineLayout.PlayerParapetZ + FrontLineLayout.EnemyParapetZ) / 2f), new Vector2(half * 2 + 6, FrontLineLayout.EnemyParapetZ - FrontLineLayout.PlayerParapetZ), FrontLineLooks.Mud, 0.04f);
-        Flat(root, "Trench", new Vector3(0, 0, (playerBack + FrontLineLayout.PlayerParapetZ) / 2f), new Vector2(half * 2, FrontLineLayout.PlayerParapetZ - playerBack), FrontLineLooks.TrenchFloor, 0.03f);
-        Flat(root, "EnemyTrench", new Vector3(0, 0, (enemyBack + FrontLineLayout.EnemyParapetZ) / 2f), new Vector2(half * 2, enemyBack - FrontLineLayout.EnemyParapetZ), FrontLineLooks.TrenchFloor, 0.03f);
-        // Loose earth thrown up behind each trench.
-        Flat(root, "Spoil", new Vector3(0, 0, playerBack - 0.35f), new Vector2(half * 2, 0.7f), FrontLineLooks.Spoil, 0.06f);
-        Flat(root, "EnemySpoil", new Vector3(0, 0, enemyBack + 0.35f), new Vector2(half * 2, 0.7f), FrontLineLooks.Spoil, 0.06f);
+        foreach (var (name, rect, color, height) in Floors())
+        {
+            var size = rect.Max - rect.Min;
+            var centre = (rect.Min + rect.Max) / 2;
+            Flat(root, name, new Vector3(centre.X, 0, centre.Y), size, color, height);
+        }
 
         Parapet(root, "Parapet", FrontLineLayout.PlayerParapetZ, half);
         Parapet(root, "EnemyParapet", FrontLineLayout.EnemyParapetZ, half);
@@ -119,6 +116,24 @@ public static class FrontLineBuilder
         NoMansLand(root, half);
         EnemyCamp(root);
     }
+
+    /// <summary>The front's own ground: churned earth from trench to trench, the darker trodden trenches and the loose earth thrown up behind each.</summary>
+    public static (string Name, GroundStrips.Rect Rect, Color Color, float Height)[] Floors()
+    {
+        float half = FrontLineLayout.ParapetHalfWidth;
+        float playerBack = FrontLineLayout.PlayerFirstRowZ - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing - 0.7f;
+        float enemyBack = FrontLineLayout.EnemyFirstRowZ + (FrontLineLayout.EnemyRifleRows - 1) * FrontLineLayout.RowSpacing + 0.7f;
+        return new[]
+        {
+            ("NoMansLand", Span(half + 3, FrontLineLayout.PlayerParapetZ, FrontLineLayout.EnemyParapetZ), FrontLineLooks.Mud, 0.04f),
+            ("Trench", Span(half, playerBack, FrontLineLayout.PlayerParapetZ), FrontLineLooks.TrenchFloor, 0.03f),
+            ("EnemyTrench", Span(half, FrontLineLayout.EnemyParapetZ, enemyBack), FrontLineLooks.TrenchFloor, 0.03f),
+            ("Spoil", Span(half, playerBack - 0.7f, playerBack), FrontLineLooks.Spoil, 0.06f),
+            ("EnemySpoil", Span(half, enemyBack, enemyBack + 0.7f), FrontLineLooks.Spoil, 0.06f),
+        };
+    }
+
+    private static GroundStrips.Rect Span(float halfWidth, float south, float north) => new(new Vector2(-halfWidth, south), new Vector2(halfWidth, north));
 
     private static void Parapet(Transform root, string name, float z, float half)
     {
