@@ -53,7 +53,7 @@ public sealed class DataFolderTests : IDisposable
                         "another copy of the game is already using the data folder", data);
                     // A played window reads the size it was left at from the folder, but only once the folder is its own:
                     // here the settings are a pipe that nobody writes, which would hold it for ever.
-                    Process.Start("mkfifo", Path.Combine(data, WindowSettings.FileName))!.WaitForExit();
+                    NamedPipes.Make(Path.Combine(data, WindowSettings.FileName));
                     AssertRefusedInOneLine(DesktopApp.Run(["--data-dir", data], timeoutSeconds: 20),
                         "another copy of the game is already using the data folder", data);
                 }
@@ -87,7 +87,7 @@ public sealed class DataFolderTests : IDisposable
             case "in /proc": return ("/proc/quartermaster-" + Guid.NewGuid().ToString("N"), "cannot be created", null);
             case "save is a pipe":
                 Directory.CreateDirectory(data);
-                Process.Start("mkfifo", prefs)!.WaitForExit();
+                NamedPipes.Make(prefs);
                 return (data, "is not a regular file", prefs);
             default: // a save that exists but gives a read error (reading this file at its start always fails)
                 Directory.CreateDirectory(data);

@@ -86,7 +86,7 @@ public sealed class LoggerTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         // The new log goes into a pipe whose reader leaves after the first line: every later write fails.
         var pipe = Path.Combine(_dir, "pipe");
-        System.Diagnostics.Process.Start("mkfifo", pipe)!.WaitForExit();
+        NamedPipes.Make(pipe);
         File.CreateSymbolicLink(Path.Combine(_dir, Logger.FileName + ".new"), pipe);
         string? firstLine = null;
         var reader = new Thread(() =>

@@ -97,7 +97,7 @@ public sealed class SaveProblemTests : IDisposable
     public void A_save_that_exists_but_cannot_be_read_stops_the_start_and_is_left_alone(string kind, string message)
     {
         if (!OperatingSystem.IsLinux()) return;
-        if (kind == "pipe") System.Diagnostics.Process.Start("mkfifo", PrefsPath)!.WaitForExit();
+        if (kind == "pipe") NamedPipes.Make(PrefsPath);
         else File.CreateSymbolicLink(PrefsPath, "/proc/self/mem"); // reading it from its start always fails
 
         var e = Assert.Throws<DataFolderException>(() => Open());

@@ -128,7 +128,7 @@ public sealed class AnalyticsTests : IDisposable
     public void AFileThatCannotBeWrittenIsReportedOnceAndTheGameGoesOn(string standIn)
     {
         // Something that is not a file stands in its place.
-        using var pipe = standIn == "pipe" ? SpecialFiles.MakePipe(FilePath) : null;
+        using var pipe = standIn == "pipe" ? NamedPipes.MakeReleased(FilePath) : null;
         if (standIn == "folder") Directory.CreateDirectory(FilePath);
         using var host = HeadlessHost.Start(_dir);
         host.Step(1f);

@@ -75,7 +75,7 @@ public sealed class PublisherTests : IDisposable
     [InlineData("large")]
     public void ASettingsFileThatIsNoFileOrTooLargeIsNotReadAndTheDefaultServes(string kind)
     {
-        using var pipe = kind == "pipe" ? SpecialFiles.MakePipe(SettingsPath) : null;
+        using var pipe = kind == "pipe" ? NamedPipes.MakeReleased(SettingsPath) : null;
         if (kind == "folder") Directory.CreateDirectory(SettingsPath);
         else if (kind == "large") File.WriteAllText(SettingsPath, "{\"NoTouchInterstitials\": 3, \"pad\": \"" + new string('x', RemoteSettingsFile.MaxBytes) + "\"}");
         using var w = Ready();

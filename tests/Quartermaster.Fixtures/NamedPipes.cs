@@ -1,21 +1,25 @@
 using System.Diagnostics;
 
-namespace Quartermaster.Tests.Services;
+namespace Quartermaster.Fixtures;
 
-/// <summary>Named pipes put where the game expects a regular file.</summary>
-public static class SpecialFiles
+/// <summary>Named pipes put where the game expects a regular file (a save, a settings file, a log).</summary>
+public static class NamedPipes
 {
+    /// <summary>A named pipe at the path; throws when it cannot be made, so a test never runs on a plain file by mistake.</summary>
+    public static void Make(string path)
+    {
+        using var make = Process.Start(new ProcessStartInfo("mkfifo") { ArgumentList = { "-m", "600", path } })!;
+        make.WaitForExit();
+        if (make.ExitCode != 0) throw new IOException($"mkfifo {path} failed with exit code {make.ExitCode}");
+    }
+
     /// <summary>
     /// A named pipe at the path. Should the game open it to read, the returned guard feeds it an empty object after
     /// <paramref name="releaseSeconds"/>, so the test fails on its assertions instead of hanging; disposing the guard stops it.
     /// </summary>
-    public static IDisposable MakePipe(string path, int releaseSeconds = 10)
+    public static IDisposable MakeReleased(string path, int releaseSeconds = 10)
     {
-        using (var make = Process.Start(new ProcessStartInfo("mkfifo") { ArgumentList = { "-m", "600", path } })!)
-        {
-            make.WaitForExit();
-            if (make.ExitCode != 0) throw new IOException($"mkfifo {path} failed with exit code {make.ExitCode}");
-        }
+        Make(path);
         var done = new CancellationTokenSource();
         _ = Task.Run(async () =>
         {
