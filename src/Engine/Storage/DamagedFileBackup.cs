@@ -24,7 +24,7 @@ internal static class DamagedFileBackup
             catch (IOException e) when (e.HResult is AlreadyExists or WindowsAlreadyExists) { continue; } // taken meanwhile
             catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
             {
-                TryDelete(name); // the name was free, so a half copy under it is this one's
+                PreferenceWriter.TryDelete(name); // the name was free, so a half copy under it is this one's
                 // A full disk has no room for a copy, but a rename needs none.
                 try
                 {
@@ -40,11 +40,5 @@ internal static class DamagedFileBackup
         }
         failure = "every backup name is taken";
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

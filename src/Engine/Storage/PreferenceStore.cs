@@ -237,8 +237,8 @@ public sealed class PreferenceStore : IDisposable
         canSave = true;
         var file = new PreferenceFileReader();
         // A temporary file left by a crash mid-write is an unfinished snapshot: the real file stands.
-        var tmp = path + ".tmp";
-        if (File.Exists(tmp)) { try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } }
+        var tmp = PreferenceWriter.TempPathOf(path);
+        if (File.Exists(tmp)) PreferenceWriter.TryDelete(tmp);
         else if (Directory.Exists(tmp)) PreferenceWriter.TryDeleteEmptyFolder(tmp);
 
         switch (NativeFiles.TypeOf(path))

@@ -50,7 +50,7 @@ internal sealed class PreferenceWriter : IDisposable
     public PreferenceWriter(string path, Dictionary<string, PreferenceValue> contents, int version, List<KeyValuePair<string, byte[]>> unknown)
     {
         _path = path;
-        _tmpPath = path + ".tmp";
+        _tmpPath = TempPathOf(path);
         _folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         _copy = new Dictionary<string, PreferenceValue>(contents, StringComparer.Ordinal);
         _sorted = new List<string>(_copy.Keys);
@@ -229,7 +229,11 @@ internal sealed class PreferenceWriter : IDisposable
         };
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Where the next snapshot of <paramref name="path"/> is written before it takes the file's place.</summary>
+    internal static string TempPathOf(string path) => path + ".tmp";
+
+    /// <summary>Deletes a file if it is there; one that cannot be deleted is left.</summary>
+    internal static void TryDelete(string path)
     {
         try { if (File.Exists(path)) File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
