@@ -111,7 +111,10 @@ public class StackObjectsContainerBehaviour : Script
             attachment.Init(this);
 
         if (materialNumberText != null)
-            RegisterOnStackAmountChangedAction(total => materialNumberText!.Text = $"{total}/{capacity}");
+        {
+            var texts = new FillCounterTexts();
+            RegisterOnStackAmountChangedAction(total => materialNumberText!.Text = texts.Text(total, capacity));
+        }
 
         for (int i = 0; i < n; i++)
         {

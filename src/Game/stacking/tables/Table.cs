@@ -107,15 +107,11 @@ public class Table : Script
         materialNumber.SetActive(VideoManager.YInstance.ABTest_Version15 == 1);
         var container = Container;
         if (container == null) return;
-        // The texts are made once: the counter changes with every item put down or used up.
-        var texts = new string[container.capacity + 1];
-        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format("{0}/{1}", i, container.capacity);
+        // The counter changes with every item put down or used up: its texts are made once each.
+        var texts = new FillCounterTexts();
         container.RegisterOnStackAmountChangedAction(total =>
         {
-            if (materialNumberText == null) return;
-            materialNumberText.Text = (uint)total < (uint)texts.Length && container.capacity == texts.Length - 1
-                ? texts[total]
-                : string.Format("{0}/{1}", total, container.capacity);
+            if (materialNumberText != null) materialNumberText.Text = texts.Text(total, container.capacity);
         });
     }
 
