@@ -8,22 +8,10 @@ public static class DemoSceneBuilder
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera");
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-        cam.Transform.Position = new Vector3(0, 14, -11);
-        cam.Transform.EulerAngles = new Vector3(52, 0, 0);
-
-        var sun = new SceneObject("Directional Light");
-        sun.AddComponent<DirectionalLight>();
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
+        DemoStaging.CameraAndSun(new Vector3(0, 14, -11), pitch: 52);
         yield return 0.2f;
 
-        var ground = new SceneObject("Ground");
-        var g = ground.AddComponent<MeshRenderer>();
-        g.Shape = PrimitiveShape.Plane;
-        g.Size = new Vector3(30, 1, 40);
-        g.Color = Color.FromHex("#7FA35B");
+        DemoStaging.Ground(new Vector3(30, 1, 40), Color.FromHex("#7FA35B"));
 
         AddBox("Crate A", new Vector3(-3, 0.5f, 2), new Vector3(1, 1, 1), "#B08850");
         AddBox("Crate B", new Vector3(3.5f, 0.4f, -1), new Vector3(0.8f, 0.8f, 0.8f), "#9C7A48");

@@ -8,19 +8,8 @@ public static class FiguresSceneBuilder
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera");
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-        cam.Transform.Position = new Vector3(0, 13, -13);
-        cam.Transform.EulerAngles = new Vector3(42, 0, 0);
-        var sun = new SceneObject("Directional Light");
-        sun.AddComponent<DirectionalLight>();
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        var ground = new SceneObject("Ground");
-        var g = ground.AddComponent<MeshRenderer>();
-        g.Shape = PrimitiveShape.Plane;
-        g.Size = new Vector3(40, 1, 40);
-        g.Color = Palette.Grass;
+        DemoStaging.CameraAndSun(new Vector3(0, 13, -13), pitch: 42);
+        DemoStaging.Ground(new Vector3(40, 1, 40), Palette.Grass);
         yield return 0.3f;
 
         var library = AnimationLibrary.Of(World.Current);
