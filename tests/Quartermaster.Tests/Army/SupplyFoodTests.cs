@@ -10,6 +10,16 @@ public class SupplyFoodTests
     // South of the first food table, on the player's side: the seats are on the far side, so the table stands in the way.
     private static readonly Vector3 SouthOfTable = BaseLayout.FoodTable1 + new Vector3(0.3f, 0, -2.6f);
 
+    // Two hungry soldiers sent to the table one after the other: the one a step behind is given the second seat.
+    private static (SoldierBehaviour First, SoldierBehaviour Second) TwoLookingForASeat(SupplyRig rig)
+    {
+        var first = rig.Spawn(SouthOfTable);
+        var second = rig.Spawn(SouthOfTable + new Vector3(-1, 0, -1));
+        rig.Need(first, new State_FindFoodTable());
+        rig.Need(second, new State_FindFoodTable());
+        return (first, second);
+    }
+
     private static bool InsideTable(Vector3 p)
     {
         var local = p - BaseLayout.FoodTable1;
@@ -117,10 +127,7 @@ public class SupplyFoodTests
     {
         using var rig = new SupplyRig();
         var table = rig.Table("FoodTable1");
-        var other = rig.Spawn(SouthOfTable);
-        var soldier = rig.Spawn(SouthOfTable + new Vector3(-1, 0, -1));
-        rig.Need(other, new State_FindFoodTable());
-        rig.Need(soldier, new State_FindFoodTable());
+        var (other, soldier) = TwoLookingForASeat(rig);
         Assert.Same(table.seat[1], soldier.soldierPos);
         // The first seat is free again (its soldier went elsewhere) when food is put there.
         other.ChangeState(new State_Null());
@@ -142,10 +149,7 @@ public class SupplyFoodTests
     {
         using var rig = new SupplyRig();
         var table = rig.Table("FoodTable1");
-        var other = rig.Spawn(SouthOfTable);
-        var soldier = rig.Spawn(SouthOfTable + new Vector3(-1, 0, -1));
-        rig.Need(other, new State_FindFoodTable());
-        rig.Need(soldier, new State_FindFoodTable());
+        var (other, soldier) = TwoLookingForASeat(rig);
         other.ChangeState(new State_Null());
         Assert.Same(table.seat[1], soldier.soldierPos);
 
