@@ -250,6 +250,7 @@ public abstract class PeopleManager<T> : MonoSingleton<T> where T : PeopleManage
     {
         var battle = stateBattle;
         if (battle == null) return;
+        bool listed = false;
         for (int i = 0; i < peopleList.Count; i++)
         {
             var a = peopleList[i];
@@ -257,7 +258,8 @@ public abstract class PeopleManager<T> : MonoSingleton<T> where T : PeopleManage
             bool idle = a.IsInState(SoldierStates.Idle);
             if (!idle && !a.IsInState(SoldierStates.Battle)) continue;
             if (a.attackEnemy != null || !a.isCanBeAttack) continue;
-            RefreshEnemyCampPeople();
+            // Pairing changes no army's list, so one copy serves the whole pass.
+            if (!listed) { RefreshEnemyCampPeople(); listed = true; }
             foreach (var b in enemyCampPeople)
             {
                 if (b == null || !b.isCanBeAttack || b.IsInState(SoldierStates.Wounded) || b.attackMe.Count != 0) continue;
