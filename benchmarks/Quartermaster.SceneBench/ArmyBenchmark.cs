@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Engine;
 using Engine.Navigation;
 
@@ -51,25 +50,7 @@ public static class ArmyBenchmark
                 o.WriteLine("path query: the base has no graph");
                 return;
             }
-            var finder = new PathFinder();
-            var corners = new Vector3[64];
-            var random = new Random(7);
-            var points = new Vector3[256];
-            var min = BaseNavigation.Settings.Min;
-            var max = BaseNavigation.Settings.Max;
-            for (int i = 0; i < points.Length; i++)
-            {
-                do points[i] = new Vector3(min.X + (float)random.NextDouble() * (max.X - min.X), 0, min.Y + (float)random.NextDouble() * (max.Y - min.Y));
-                while (!graph.IsWalkable(points[i]));
-            }
-            for (int i = 0; i < 64; i++) finder.FindPath(graph, points[i], points[(i + 1) % points.Length], ref corners, out _);
-            const int queries = 2000;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < queries; i++) finder.FindPath(graph, points[i % points.Length], points[(i * 37 + 11) % points.Length], ref corners, out _);
-            sw.Stop();
-            o.WriteLine($"path query on the base graph: {sw.Elapsed.TotalMilliseconds * 1000 / queries:0.0} µs on average, " +
-                        $"{(GC.GetAllocatedBytesForCurrentThread() - before) / queries} bytes a query ({queries} queries)");
+            BasePathQueries.Report(o, graph, "path query on the base graph");
         }
         finally
         {

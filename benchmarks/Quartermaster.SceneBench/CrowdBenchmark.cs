@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Engine;
 using Engine.Navigation;
 
@@ -48,31 +47,7 @@ public static class CrowdBenchmark
             var clock = Stopwatch.StartNew();
             var graph = BaseNavigation.Build(host.World);
             o.WriteLine($"base graph ({graph.Width}x{graph.Depth} cells, {graph.WalkableCount} walkable): built in {clock.Elapsed.TotalMilliseconds:0.0} ms");
-            var finder = new PathFinder();
-            var corners = new Vector3[64];
-            var random = new Random(7);
-            var min = BaseNavigation.Settings.Min;
-            var max = BaseNavigation.Settings.Max;
-            var points = new Vector3[256];
-            for (int i = 0; i < points.Length; i++)
-            {
-                do points[i] = new Vector3(min.X + (float)random.NextDouble() * (max.X - min.X), 0, min.Y + (float)random.NextDouble() * (max.Y - min.Y));
-                while (!graph.IsWalkable(points[i]));
-            }
-            for (int i = 0; i < 64; i++) finder.FindPath(graph, points[i], points[(i + 1) % points.Length], ref corners, out _); // grow the working arrays
-            const int queries = 2000;
-            long expanded = 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < queries; i++)
-            {
-                finder.FindPath(graph, points[i % points.Length], points[(i * 37 + 11) % points.Length], ref corners, out _);
-                expanded += finder.LastExpanded;
-            }
-            sw.Stop();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            o.WriteLine($"path query on the base graph (random walkable ends): {sw.Elapsed.TotalMilliseconds * 1000 / queries:0.0} µs on average, " +
-                        $"{expanded / queries} cells searched, {allocated / queries} bytes allocated a query ({queries} queries)");
+            BasePathQueries.Report(o, graph, "path query on the base graph (random walkable ends)");
         }
     }
 }
