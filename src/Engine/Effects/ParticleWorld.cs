@@ -177,8 +177,7 @@ public sealed class ParticleWorld : IFrameSystem
     public void Step(float dt)
     {
         for (int i = _emitterCount - 1; i >= 0; i--) _emitters[i].Run(this, dt);
-        float ground = 0f;
-        if (_world is not null && _world.TryGetService(out PhysicsWorld physics) && physics.GroundEnabled) ground = physics.GroundHeight;
+        float ground = PhysicsWorld.GroundHeightIn(_world);
         var ps = _particles;
         int i2 = 0;
         while (i2 < _live)

@@ -32,6 +32,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     public bool GroundEnabled { get; set; } = true;
     public float GroundHeight { get; set; }
 
+    /// <summary>What loose things (particles, ragdolls) land on in a world: its physics ground when that is on, else zero.</summary>
+    public static float GroundHeightIn(World? world) =>
+        world is not null && world.TryGetService(out PhysicsWorld physics) && physics.GroundEnabled ? physics.GroundHeight : 0f;
+
     /// <summary>Share of the speed into a surface that a contact also takes from the sliding speed along it.</summary>
     public float Friction { get; set; } = 0.6f;
 

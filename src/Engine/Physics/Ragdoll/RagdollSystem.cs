@@ -60,11 +60,7 @@ public sealed class RagdollSystem
         r.systemIndex = -1;
     }
 
-    internal float GroundHeight()
-    {
-        if (_world is not null && _world.TryGetService(out PhysicsWorld physics) && physics.GroundEnabled) return physics.GroundHeight;
-        return 0f;
-    }
+    internal float GroundHeight() => PhysicsWorld.GroundHeightIn(_world);
 
     /// <summary>The solid, unmoving boxes within reach of a ragdoll this frame (its own figure's colliders left out).</summary>
     private int GatherBoxes(Ragdoll r, float seconds)
