@@ -1,14 +1,12 @@
 using System.Numerics;
 using Engine;
+using static Quartermaster.Tests.BaseLookup;
 
 namespace Quartermaster.Tests.Army;
 
 /// <summary>Fights played in the real base: from a level's start to the win, and a game left in the middle of one.</summary>
 public class FrontFightTests
 {
-    private static UnlockObjectBaseBehaviour Camp() =>
-        SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform.Find("BaseCamp")!.SceneObject.GetComponent<UnlockObjectBaseBehaviour>()!;
-
     private static int Fallen(EnemyManager enemies) => enemies.CountInState(SoldierStates.Wounded);
 
     [Fact]

@@ -1,14 +1,12 @@
 using Engine;
 using TazuFramework;
+using static Quartermaster.Tests.BaseLookup;
 
 namespace Quartermaster.Tests.Army;
 
 /// <summary>The armies over two levels in the real base: the same soldier and enemy objects come back from their pools.</summary>
 public class PopulationLevelsTests
 {
-    private static UnlockObjectBaseBehaviour Camp() =>
-        SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform.Find("BaseCamp")!.SceneObject.GetComponent<UnlockObjectBaseBehaviour>()!;
-
     private static YObjectPool PoolOf(SceneObject template) => ObjectPoolManager.YInstance.GetObjectPoolFromObject(template);
 
     [Fact]

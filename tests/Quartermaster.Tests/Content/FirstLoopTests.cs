@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Quartermaster.Tests.BaseLookup;
 
 namespace Quartermaster.Tests.Content;
 
@@ -8,9 +9,6 @@ namespace Quartermaster.Tests.Content;
 public class FirstLoopTests
 {
     private static Transform Player => PlayerManager.YInstance.PlayerBehaviour!.Transform;
-
-    private static UnlockObjectBaseBehaviour Station(string name) =>
-        SceneObject.FindAllOfType<UnlockObjectBaseBehaviour>(includeInactive: true).Single(s => s.Name == name);
 
     /// <summary>Steers with W/A/S/D until the player stands within reach of the point.</summary>
     private static void WalkTo(HeadlessHost host, Vector3 target, float maxSeconds = 20f)
@@ -38,9 +36,6 @@ public class FirstLoopTests
         host.Input.Release(key);
         host.StepFrames(1);
     }
-
-    private static string MoneyText() =>
-        SceneObject.FindFirstOfType<StackObjectsAmountPanel>()!.Transform.Find("MoneyAmount/MoneyAmountText")!.SceneObject.GetComponent<UiText>()!.Text;
 
     [Fact]
     public void CarrySuppliesEarnPayAndComeBackToTheSameBase()

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using static Quartermaster.Tests.BaseLookup;
 
 namespace Quartermaster.Tests.Stacking;
 
@@ -18,9 +19,6 @@ public sealed class MoneyBoundsTests : IDisposable
         host.Step(0.5f); // the player's container reads its saved counts on its first frame
         return host;
     }
-
-    private static string MoneyText() =>
-        SceneObject.FindFirstOfType<StackObjectsAmountPanel>()!.Transform.Find("MoneyAmount/MoneyAmountText")!.SceneObject.GetComponent<UiText>()!.Text;
 
     [Theory]
     [InlineData(2147483600, 100)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Quartermaster.Tests.BaseLookup;
 
 namespace Quartermaster.Tests.Stacking;
 
@@ -33,9 +34,6 @@ public class UnlockTreeTests
         w.Frames(1); // the player's first frame initialises his container, which starts the first evaluation
         return w;
     }
-
-    private static UnlockObjectBaseBehaviour Station(string name) =>
-        SceneObject.FindAllOfType<UnlockObjectBaseBehaviour>(includeInactive: true).Single(s => s.Name == name);
 
     [Fact]
     public void NodesOpenInTreeOrderAsPredecessorsCompleteAndConditionsHold()
