@@ -32,3 +32,29 @@ public class PoolReturnAllocationTests
         Assert.Equal(16, pool.poolQueue.Count);
     }
 }
+
+/// <summary>A table's money pop-up played again and again for the usual amounts allocates nothing once warm.</summary>
+[Collection(AllocationMeasurements.Name)]
+public class MoneyEffectAllocationTests
+{
+    [Fact]
+    public void ReplayingTheMoneyPopUpAllocatesNothing()
+    {
+        using var w = new TestWorld();
+        var effect = SceneObject.Instantiate(EffectTemplates.BuildGetMoneyEffect(), Vector3.Zero, Quaternion.Identity).GetComponent<GetMoneyEffect>()!;
+        void Round(int amount)
+        {
+            effect.Init(amount);
+            w.Frames(70); // rise, pause, fade: the whole pop-up
+        }
+        for (int i = 0; i < 3; i++) Round(10);
+
+        Assert.Equal(0, AllocationCount.Bytes(() =>
+        {
+            for (int i = 0; i < 20; i++) Round(10);
+        }));
+        Assert.Equal("+ 10", effect.moneyNumberText!.Text);
+        Round(20);
+        Assert.Equal("+ 20", effect.moneyNumberText!.Text);
+    }
+}

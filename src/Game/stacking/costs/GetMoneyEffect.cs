@@ -16,6 +16,10 @@ public class GetMoneyEffect : Script
     private Tween _iconFade;
     private Tween _textFade;
     private YTimer? _fadeTimer;
+    // Made once per pop-up, not per payment: a busy table pays every few frames.
+    private Action? _onRisen, _fadeOut;
+    private string? _shownText;
+    private int _shownNum;
 
     /// <summary>Starts the pop-up for an amount in dollars.</summary>
     public void Init(int num)
@@ -29,14 +33,15 @@ public class GetMoneyEffect : Script
         if (moneyNumberText != null)
         {
             moneyNumberText.Color = Opaque(_textColor);
-            moneyNumberText.Text = string.Format("+ {0}", num);
+            if (_shownText is null || num != _shownNum) (_shownText, _shownNum) = (string.Format("+ {0}", num), num);
+            moneyNumberText.Text = _shownText;
         }
-        _moveTween = Transform.DoLocalMove(new Vector3(0, 2, 0), 0.4f).SetEase(Ease.Linear).SetRelative().OnComplete(OnRisen);
+        _moveTween = Transform.DoLocalMove(new Vector3(0, 2, 0), 0.4f).SetEase(Ease.Linear).SetRelative().OnComplete(_onRisen ??= OnRisen);
     }
 
     private void OnRisen()
     {
-        _fadeTimer = this.AttachTimer(0.2f, FadeOut);
+        _fadeTimer = this.AttachTimer(0.2f, _fadeOut ??= FadeOut);
     }
 
     private void FadeOut()
