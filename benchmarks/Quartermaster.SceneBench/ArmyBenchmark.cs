@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Engine.Navigation;
+using Quartermaster.Fixtures;
 
 namespace Quartermaster.SceneBench;
 
@@ -14,8 +15,7 @@ public static class ArmyBenchmark
 
     public static void Run(TextWriter o)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-army-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = TempDir.Create();
         try
         {
             using var host = HeadlessHost.Start(dir, LargestArmies.SceneName);
@@ -54,7 +54,7 @@ public static class ArmyBenchmark
         }
         finally
         {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            TempDir.Delete(dir);
         }
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Quartermaster.Fixtures;
 
 namespace Quartermaster.SceneBench;
 
@@ -35,8 +36,7 @@ public static class MachinesBenchmark
 
     public static void Run(TextWriter o)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = TempDir.Create();
         try
         {
             using var host = HeadlessHost.Start(dir, GameContent.GameScene);
@@ -69,7 +69,7 @@ public static class MachinesBenchmark
         }
         finally
         {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            TempDir.Delete(dir);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine;
+using Quartermaster.Fixtures;
 
 namespace Quartermaster.SceneBench;
 
@@ -15,7 +16,7 @@ public static class PrefsBenchmark
 
     private static void Measure(TextWriter o, int storeSize, bool withinFrame)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-prefs-" + Environment.ProcessId + "-" + storeSize);
+        var dir = TempDir.Create();
         try
         {
             using var host = new EngineHost(new WorldOptions { DataDir = dir, LogToConsole = false });
@@ -51,7 +52,7 @@ public static class PrefsBenchmark
         }
         finally
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            TempDir.Delete(dir);
         }
     }
 }

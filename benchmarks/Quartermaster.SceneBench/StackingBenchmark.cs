@@ -33,7 +33,7 @@ public static class StackingBenchmark
 
     public static void Run(TextWriter o)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-stacking-" + Environment.ProcessId);
+        var dir = TempDir.Create();
         try
         {
             using var host = new EngineHost(new WorldOptions { DataDir = dir, LogToConsole = false }, 1f / 60f);
@@ -49,7 +49,7 @@ public static class StackingBenchmark
         }
         finally
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            TempDir.Delete(dir);
         }
     }
 

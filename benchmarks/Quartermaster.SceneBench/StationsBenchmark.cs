@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Quartermaster.Fixtures;
 
 namespace Quartermaster.SceneBench;
 
@@ -10,8 +11,7 @@ public static class StationsBenchmark
 
     public static void Run(TextWriter o)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = TempDir.Create();
         try
         {
             using var host = HeadlessHost.Start(dir, GameContent.GameScene);
@@ -56,7 +56,7 @@ public static class StationsBenchmark
         }
         finally
         {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            TempDir.Delete(dir);
         }
     }
 

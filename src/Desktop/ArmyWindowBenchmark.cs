@@ -1,3 +1,4 @@
+using Quartermaster.Fixtures;
 using Quartermaster.SceneBench;
 
 namespace Quartermaster.Desktop;
@@ -19,7 +20,7 @@ public static class ArmyWindowBenchmark
             o.WriteLine("window part skipped: " + problem);
             return;
         }
-        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-army-" + Environment.ProcessId);
+        var dir = TempDir.Create();
         try
         {
             double empty, full;
@@ -28,7 +29,7 @@ public static class ArmyWindowBenchmark
                 if (window is null) return;
                 empty = DrawBenchmark.Measure(o, window, "empty base at 450x800");
             }
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            TempDir.Delete(dir);
             using (var window = DrawBenchmark.OpenTimed(o, dir, LargestArmies.SceneName))
             {
                 if (window is null) return;
@@ -44,7 +45,7 @@ public static class ArmyWindowBenchmark
         }
         finally
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            TempDir.Delete(dir);
         }
     }
 }

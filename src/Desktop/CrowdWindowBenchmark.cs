@@ -1,3 +1,4 @@
+using Quartermaster.Fixtures;
 using Quartermaster.SceneBench;
 
 namespace Quartermaster.Desktop;
@@ -19,7 +20,7 @@ public static class CrowdWindowBenchmark
             o.WriteLine("window part skipped: " + problem);
             return;
         }
-        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-crowd-" + Environment.ProcessId);
+        var dir = TempDir.Create();
         try
         {
             using var window = DrawBenchmark.OpenTimed(o, dir, CrowdSceneBuilder.SceneName);
@@ -33,7 +34,7 @@ public static class CrowdWindowBenchmark
         }
         finally
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            TempDir.Delete(dir);
         }
     }
 }

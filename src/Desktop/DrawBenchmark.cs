@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine;
+using Quartermaster.Fixtures;
 using Raylib_cs;
 
 namespace Quartermaster.Desktop;
@@ -22,7 +23,7 @@ public static class DrawBenchmark
             o.WriteLine("skipped: " + problem);
             return;
         }
-        var dir = Path.Combine(Path.GetTempPath(), "qm-bench-draw-" + Environment.ProcessId);
+        var dir = TempDir.Create();
         try
         {
             using (var window = OpenTimed(o, dir, GameContent.DemoScene))
@@ -51,7 +52,7 @@ public static class DrawBenchmark
         }
         finally
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            TempDir.Delete(dir);
         }
     }
 
