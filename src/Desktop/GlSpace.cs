@@ -22,9 +22,8 @@ public static class GlSpace
     /// <summary>A row-vector scene matrix as the column-vector matrix Raylib's DrawMesh expects.</summary>
     public static Matrix4x4 ForRaylib(in Matrix4x4 sceneMatrix) => Matrix4x4.Transpose(Mirror(sceneMatrix));
 
-    public static Raylib_cs.Color ToRaylib(Engine.Color c) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+    public static Raylib_cs.Color ToRaylib(Engine.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    /// <summary>A 0..1 colour channel as the nearest 0..255 byte, clamped.</summary>
+    public static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 }

@@ -61,7 +61,7 @@ public static class ParticleDrawer
                     }
             }
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W));
+            Rlgl.Color4ub(GlSpace.ToByte(c.X), GlSpace.ToByte(c.Y), GlSpace.ToByte(c.Z), GlSpace.ToByte(c.W));
             Vertex(p.Position - a - b);
             Vertex(p.Position - a + b);
             Vertex(p.Position + a + b);
@@ -77,6 +77,4 @@ public static class ParticleDrawer
         var v = GlSpace.Point(scene);
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
-
-    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }
