@@ -18,4 +18,7 @@ public class MapController : MonoSingleton<MapController>
         NavalBattle4 = 10,
         NavalBattle5 = 11,
     }
+
+    /// <summary>The map the current level is fought on.</summary>
+    public MapName currentMapName;
 }

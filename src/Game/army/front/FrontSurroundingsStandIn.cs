@@ -1,9 +1,9 @@
-/// <summary>Serves until the occupation panel and the player's health are built: no panel is up and the player lives; the progress bar is the HUD's, when the scene has one.</summary>
+/// <summary>Serves until the player's health is built: the player lives; the occupation panel and the progress bar are the scene's, when it has them.</summary>
 public sealed class FrontSurroundingsStandIn : StandIn, IFrontSurroundings
 {
-    public override string Feature => "The occupation panel and the player's health";
+    public override string Feature => "The player's health";
 
-    public bool IsOccupationPanelShowing => false;
+    public bool IsOccupationPanelShowing => IOccupationPanel.Current.IsShowing;
 
     public bool IsPlayerDead => false;
 

@@ -45,6 +45,7 @@ public static class BaseSceneBuilder
         var pool = items.AddComponent<StackObjectsManager>();
         foreach (var kind in ItemTemplates.ItemKinds) pool.stackObjectTemplates.Add(ItemTemplates.Build(kind));
         new SceneObject("LevelManager").AddComponent<LevelManager>();
+        new SceneObject("MissionManager").AddComponent<MissionManager>();
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("UnlockManager").AddComponent<UnlockManager>();
     }
