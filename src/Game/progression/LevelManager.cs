@@ -6,8 +6,8 @@ using TazuFramework;
 /// <summary>Runs the levels (fights): the saved level number, starting a level with its two start events, and closing a won one.</summary>
 public class LevelManager : MonoSingleton<LevelManager>
 {
-    /// <summary>Pool path of the medic that fetches a fallen player.</summary>
-    public const string RescueMedicPath = "RescuePlayerMedic";
+    /// <summary>Pool of the medic that fetches a fallen player (its template comes with the rescue medic).</summary>
+    public const string RescueMedicPool = "RescuePlayerMedic";
     /// <summary>The level whose start brings the first artillery soldier.</summary>
     public const int FirstArtilleryLevel = 10;
     /// <summary>Every this many levels the player may pick an occupation for the fight.</summary>
@@ -95,12 +95,12 @@ public class LevelManager : MonoSingleton<LevelManager>
 
     private static void SendRescueMedic()
     {
-        if (!World.Current.Resources.Exists(RescueMedicPath))
+        if (!World.Current.Resources.Exists(RescueMedicPool))
         {
-            Log.Warning($"LevelManager: there is no \"{RescueMedicPath}\" resource, so no rescue medic can be sent for the player");
+            Log.Warning($"LevelManager: there is no \"{RescueMedicPool}\" resource, so no rescue medic can be sent for the player");
             return;
         }
-        var medic = ObjectPoolManager.YInstance.Spawn(RescueMedicPath, Vector3.Zero, Quaternion.Identity, 0f);
-        if (medic == null) Log.Warning($"LevelManager: the pool \"{RescueMedicPath}\" gave no rescue medic");
+        var medic = ObjectPoolManager.YInstance.Spawn(RescueMedicPool, Vector3.Zero, Quaternion.Identity, 0f);
+        if (medic == null) Log.Warning($"LevelManager: the pool \"{RescueMedicPool}\" gave no rescue medic");
     }
 }
