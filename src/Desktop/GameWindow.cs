@@ -22,6 +22,7 @@ public sealed class GameWindow : IDisposable
     private readonly Vignette _vignette;
     private readonly Overlay2DRenderer _overlay;
     private readonly DevOverlay? _dev;
+    private readonly RaylibInput _input;
     private WindowState? _state;
     private bool _disposed;
 
@@ -77,7 +78,8 @@ public sealed class GameWindow : IDisposable
             _dev = dev ? new DevOverlay(_fonts) : null;
 
             world.TextMeasurer = _fonts;
-            world.Input.Source = new RaylibInput();
+            _input = new RaylibInput();
+            world.Input.Source = _input;
             world.Input.ScreenSize = WindowSize();
             world.LoadScene(scene);
         }
@@ -254,6 +256,7 @@ public sealed class GameWindow : IDisposable
         _scene.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
         _world.Dispose();
     }

@@ -4,20 +4,32 @@ using Raylib_cs;
 namespace Quartermaster.Desktop;
 
 /// <summary>The window's mouse, first touch and keyboard as the engine's input device.</summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly KeyboardKey[] Map = BuildMap();
+    private readonly X11PressWatch? _presses = X11PressWatch.TryOpen();
 
     public void Poll(RawInput into)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
-        into.PointerHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.PointerHeld = touching || down;
         into.PointerPosition = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // The window only reports the button's state at each poll; a press heard from the display while the button
+        // shows up is a click let go again in between. Ours only when the window has the focus and the pointer is on it.
+        bool heard = _presses?.TakePress() == true;
+        into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left)
+            || (heard && !down && Raylib.IsWindowFocused() && OnWindow(into.PointerPosition));
         into.ScrollDelta = Raylib.GetMouseWheelMove();
         var keys = into.KeysHeld;
         for (int k = 0; k < keys.Length && k < Map.Length; k++)
             keys[k] = Map[k] != KeyboardKey.Null && Raylib.IsKeyDown(Map[k]);
     }
+
+    public void Dispose() => _presses?.Dispose();
+
+    private static bool OnWindow(System.Numerics.Vector2 p) =>
+        p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
 
     private static KeyboardKey[] BuildMap()
     {

@@ -19,6 +19,8 @@ public enum Key
 public sealed class RawInput
 {
     public bool PointerHeld;
+    /// <summary>A press began since the last poll, even one already let go again: a click shorter than a frame still counts.</summary>
+    public bool PointerPressed;
     /// <summary>Pointer position in window pixels, origin at the top-left.</summary>
     public Vector2 PointerPosition;
     public readonly bool[] KeysHeld = new bool[(int)Key.Count];
@@ -37,13 +39,15 @@ public sealed class InputState
     private readonly RawInput _raw = new();
     private readonly bool[] _prevKeys = new bool[(int)Key.Count];
     private bool _prevPointer;
+    private bool _pointerHeld;
+    private bool _pressQueued;
 
     public IInputSource? Source { get; set; }
 
     /// <summary>Window size in pixels (the host keeps it current).</summary>
     public Vector2 ScreenSize { get; set; } = new(450, 800);
 
-    public bool PointerHeld => _raw.PointerHeld;
+    public bool PointerHeld => _pointerHeld;
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public Vector2 PointerPosition => _raw.PointerPosition;
@@ -56,11 +60,17 @@ public sealed class InputState
     internal void BeginFrame()
     {
         Array.Copy(_raw.KeysHeld, _prevKeys, _prevKeys.Length);
-        _prevPointer = _raw.PointerHeld;
+        _prevPointer = _pointerHeld;
         _raw.ScrollDelta = 0;
+        _raw.PointerPressed = false;
         Source?.Poll(_raw);
-        PointerDown = _raw.PointerHeld && !_prevPointer;
-        PointerUp = !_raw.PointerHeld && _prevPointer;
+        // A press and release between two polls is held for this frame and let go on the next, so the click is not lost.
+        // A new press while the pointer still counts as held lets go first and begins on the next frame.
+        bool press = _raw.PointerPressed || _pressQueued;
+        _pressQueued = press && _prevPointer;
+        _pointerHeld = !_pressQueued && (_raw.PointerHeld || press);
+        PointerDown = _pointerHeld && !_prevPointer;
+        PointerUp = !_pointerHeld && _prevPointer;
     }
 }
 
@@ -69,20 +79,25 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private bool _pointer;
+    private bool _clicked;
     private Vector2 _position;
 
     public void Press(Key k) => _keys[(int)k] = true;
     public void Release(Key k) => _keys[(int)k] = false;
-    public void ReleaseAll() { Array.Clear(_keys); _pointer = false; }
+    public void ReleaseAll() { Array.Clear(_keys); _pointer = false; _clicked = false; }
     public void PointerPress(Vector2 position) { _position = position; _pointer = true; }
     public void PointerMove(Vector2 position) => _position = position;
     public void PointerRelease() => _pointer = false;
+    /// <summary>A press and release at a point before the next poll, as a quick click between two frames arrives.</summary>
+    public void PointerClick(Vector2 position) { _position = position; _clicked = true; }
 
     public void Poll(RawInput into)
     {
         Array.Copy(_keys, into.KeysHeld, _keys.Length);
         into.PointerHeld = _pointer;
+        into.PointerPressed = _clicked;
         into.PointerPosition = _position;
+        _clicked = false;
     }
 }
 

@@ -38,6 +38,32 @@ public class ButtonTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void AClickShorterThanAFrameClicksTheButtonOnce()
+    {
+        using var ui = new UiScene();
+        int clicks = 0;
+        var b = ui.Button("Map", Vector2.Zero, new Vector2(200, 100), onClick: () => clicks++);
+
+        // Pressed and let go before the frame polled: the press shows for one frame, the click lands on the next.
+        ui.Test.Host.Input.PointerClick(Centre);
+        ui.Test.Frames(1);
+        Assert.True(b.IsPressed);
+        ui.Test.Frames(1);
+        Assert.Equal(1, clicks);
+        Assert.False(b.IsPressed);
+
+        // Two quick clicks on successive frames are two clicks; one beside the button is none.
+        ui.Test.Host.Input.PointerClick(Centre);
+        ui.Test.Frames(1);
+        ui.Test.Host.Input.PointerClick(Centre);
+        ui.Test.Frames(4);
+        Assert.Equal(3, clicks);
+        ui.Test.Host.Input.PointerClick(Outside);
+        ui.Test.Frames(3);
+        Assert.Equal(3, clicks);
+    }
+
     public static TheoryData<string> Misses => new() { "release outside", "press outside", "dragged off" };
 
     [Theory]
