@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.UI;
 
 /// <summary>A filled shape or icon on the interface, optionally shown partly (bar or pie fill).</summary>
@@ -34,6 +36,12 @@ public sealed class UiImage : UiGraphic
         float fill = MathUtil.Clamp01(FillAmount);
         if (FillMethod != FillMethod.None && fill <= 0f) return;
 
+        if (sprite is { Parts.Length: > 0 })
+        {
+            PaintParts(into, item, screenHeight, sprite.Parts, color with { A = alpha });
+            return;
+        }
+
         var shape = sprite?.Shape ?? Shape;
         var kind = shape switch
         {
@@ -50,5 +58,35 @@ public sealed class UiImage : UiGraphic
         if (shape == UiShape.Frame) c.Thickness = Thickness * scale;
         c.Fill = FillMethod;
         c.FillAmount = FillMethod == FillMethod.None ? 1f : fill;
+    }
+
+    // A composed sprite: each part placed inside the image's rectangle; fills do not apply to it.
+    private static void PaintParts(DrawList2D into, in UiDrawItem item, float screenHeight, UiSpritePart[] parts, Color tint)
+    {
+        var r = item.Rect;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            ref readonly var part = ref parts[i];
+            var size = new Vector2(part.Size.X * r.Width, part.Size.Y * r.Height);
+            if (size.X <= 0 || size.Y <= 0) continue;
+            var centre = r.PointAt(part.Centre);
+            var local = new UiRect(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+            var kind = part.Shape switch
+            {
+                UiShape.Circle => Draw2DKind.Ellipse,
+                UiShape.Icon => Draw2DKind.Icon,
+                UiShape.Frame => Draw2DKind.RectOutline,
+                _ => Draw2DKind.Rect,
+            };
+            ref var c = ref into.Add(kind);
+            float scale = UiPlacement.Place(ref c, item.World, local, screenHeight);
+            c.Rotation -= part.Rotation;
+            c.Color = UiColor.Multiply(part.Color, tint);
+            float shorter = MathF.Min(size.X, size.Y) * scale;
+            if (part.Shape == UiShape.Rounded) c.CornerRadius = part.Roundness * shorter;
+            if (part.Shape == UiShape.Icon) c.Icon = part.Icon;
+            if (part.Shape == UiShape.Frame) c.Thickness = MathF.Max(1f, part.Thickness * shorter);
+            c.FillAmount = 1f;
+        }
     }
 }

@@ -13,6 +13,11 @@ public sealed class UiSprite
     public float CornerRadius { get; init; }
     /// <summary>Multiplied with the image's own colour.</summary>
     public Color Color { get; init; } = Color.White;
+    /// <summary>
+    /// When not empty, the sprite is drawn as these shapes in order, fitted to the image's rectangle, each coloured by its own
+    /// colour times the image's (so icons can be composed from plain shapes); <see cref="Shape"/> is then not drawn.
+    /// </summary>
+    public UiSpritePart[] Parts { get; init; } = [];
 
     public UiSprite(string name) => Name = name ?? throw new ArgumentNullException(nameof(name));
 

@@ -7,8 +7,6 @@ public class StandInTests
 {
     public static TheoryData<string, Action> Calls => new()
     {
-        { "The upgrade panel is not in the game yet", () => IUpgradePanel.Current.ShowPanel() },
-        { "The upgrade panel is not in the game yet", () => IUpgradePanel.Current.SetExclamationPoint(UpgradePanelType.Soldier, true) },
         { "The developer mode switch is not in the game yet", () => Assert.False(IDeveloperMode.Current.IsGold) },
         { "The haptic feedback is not in the game yet", () => IHaptics.Current.UpdateTrigger(HapticTypes.Selection, 0.05f) },
         { "The effect sound is not in the game yet", () => ISoundEffects.Current.PlayerSound(0, 1f, true) },

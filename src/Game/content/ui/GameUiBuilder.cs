@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Ubo;
 
-/// <summary>The interface of the game scene: one root canvas with the panel registry, the joystick layer, the money display, the HUD, the sponsor break and the pause panel.</summary>
+/// <summary>The interface of the game scene: one root canvas with the panel registry, the joystick layer, the money display, the HUD, the upgrade panel, the sponsor break and the pause panel.</summary>
 public static class GameUiBuilder
 {
     public const string RootName = "UIRoot";
@@ -11,6 +11,7 @@ public static class GameUiBuilder
     public static void RegisterResources(World world)
     {
         world.Resources.RegisterTemplate(JoyStickPanel.ResourcePath, JoyStickPanelBuilder.Build);
+        UpgradeIcons.Register(world);
     }
 
     /// <summary>Builds the root with its panels; returns the joystick for the player to listen to.</summary>
@@ -30,6 +31,8 @@ public static class GameUiBuilder
         MoneyPanelBuilder.Build(root.Transform);
         GamePanelBuilder.Build(root.Transform);
         SaveNoticeBuilder.Build(root.Transform);
+        // Under the sponsor break, which its video button opens.
+        UpgradePanelBuilder.Build(root.Transform);
         SponsorBreakPanelBuilder.Build(root.Transform);
         // The pause panel last, over everything else.
         root.AddComponent<GamePause>().panel = PausePanelBuilder.Build(root.Transform);

@@ -46,6 +46,12 @@ public class UpgradeManager : MonoSingleton<UpgradeManager>
         _onLevelUpgradeActionDict[type].Add(onLevelUpgrade);
     }
 
+    /// <summary>Takes a level listener off a kind; one that was never registered is ignored.</summary>
+    public void UnregisterOnLevelUpgrade(UpgradeType type, Action<int> onLevelUpgrade)
+    {
+        if (_onLevelUpgradeActionDict.TryGetValue(type, out var listeners)) listeners.Remove(onLevelUpgrade);
+    }
+
     /// <summary>Calls the kind's listeners with its current level.</summary>
     public void InvokeAction(UpgradeType type)
     {

@@ -3,8 +3,8 @@ using Engine;
 /// <summary>The upgrade panel as the rest of the game reaches it: opened and closed by the upgrade pad, tab marks set from outside.</summary>
 public interface IUpgradePanel
 {
-    /// <summary>The running world's upgrade panel (its stand-in until the panel is built).</summary>
-    static IUpgradePanel Current => World.Current.Service<IUpgradePanel, UpgradePanelStandIn>();
+    /// <summary>The running world's upgrade panel: the one its interface built, or none in a world without the game's interface.</summary>
+    static IUpgradePanel Current => World.Current.Service<IUpgradePanel, NoUpgradePanel>();
 
     void ShowPanel();
 
