@@ -84,6 +84,16 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Another mesh's triangles under a placement (pieces built once, put together into one larger mesh).</summary>
+    public MeshBuilder Mesh(MeshData mesh, in Matrix4x4 placement)
+    {
+        int b = _positions.Count;
+        foreach (var p in mesh.Positions) _positions.Add(Vector3.Transform(p, placement));
+        var indices = mesh.Indices;
+        for (int i = 0; i < indices.Length; i += 3) Triangle(b + indices[i], b + indices[i + 1], b + indices[i + 2]);
+        return this;
+    }
+
     public MeshData Build()
     {
         if (_positions.Count > ushort.MaxValue) throw new InvalidOperationException($"a mesh holds at most {ushort.MaxValue} positions");

@@ -24,5 +24,6 @@ public static class GameContent
         world.RegisterScene(CrowdSceneBuilder.SceneName, CrowdSceneBuilder.Build);
         world.RegisterScene(LargestArmies.SceneName, LargestArmies.BuildScene);
         world.RegisterScene(ArmyLooksScene.SceneName, ArmyLooksScene.Build);
+        world.RegisterScene(MapPreviewScene.SceneName, MapPreviewScene.Build);
     }
 }

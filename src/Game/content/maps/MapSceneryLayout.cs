@@ -1,0 +1,63 @@
+using System.Numerics;
+
+/// <summary>
+/// Where a map's scenery may stand round the base and the front: the ground it covers, the ground it keeps clear of, how far
+/// its moving part slides, and where the front flag flies.
+/// </summary>
+public static class MapSceneryLayout
+{
+    /// <summary>How far the moving part slides for each level of a group of five, and the farthest it goes (level five).</summary>
+    public const float SlideStep = 57f;
+    public const int SlideLevels = 5;
+    public const float MaxSlide = SlideStep * (SlideLevels - 1);
+
+    /// <summary>The map's ground sheet, in world x and z: wide enough for the landscape window and the fight's shots.</summary>
+    public static readonly Vector2 GroundMin = new(-190f, -110f);
+    public static readonly Vector2 GroundMax = new(190f, 300f);
+
+    /// <summary>The ground sheet lies a little above the base's grass and below the yard and the front's floors.</summary>
+    public const float GroundHeight = 0.008f;
+
+    /// <summary>The yard's dirt (the sheet leaves a hole there; the yard covers it anyway).</summary>
+    public static readonly GroundStrips.Rect Yard = new(new Vector2(-12f, -10f), new Vector2(12f, 20f));
+
+    /// <summary>The road from the yard to the trench.</summary>
+    public static readonly GroundStrips.Rect Road = new(new Vector2(-2f, 19f), new Vector2(2f, 33f));
+
+    /// <summary>
+    /// Tall things that slide pass the base and the front on their way: they stay beyond this distance from the middle
+    /// (the player's outer air strips end at 29.1).
+    /// </summary>
+    public const float MovingClearHalfWidth = 31.5f;
+
+    /// <summary>What slides lies between these world z bounds at rest: it must still fill the view after the fifth slide.</summary>
+    public const float MovingSouth = -110f, MovingNorth = 300f + MaxSlide;
+
+    /// <summary>
+    /// Ground kept clear of anything standing (flat ground pieces may lie under them): the yard and its walls, the base's own
+    /// props outside them, the front from the gun pits to the enemy's trench, both sides' air strips and the enemy's camp.
+    /// </summary>
+    public static readonly GroundStrips.Rect[] KeepClear =
+    {
+        new(new Vector2(-14.4f, -17.4f), new Vector2(14.4f, 21f)),
+        new(new Vector2(-18.5f, 15.2f), new Vector2(18.5f, 21f)),
+        new(new Vector2(-17f, -8.6f), new Vector2(-14.2f, -5f)),
+        new(new Vector2(14.2f, -10.4f), new Vector2(17.4f, -7.6f)),
+        new(new Vector2(-FrontLineLayout.ParapetHalfWidth - 3.6f, 18f), new Vector2(FrontLineLayout.ParapetHalfWidth + 3.6f, 41.5f)),
+        new(new Vector2(-29.8f, 19.8f), new Vector2(29.8f, 27.4f)),
+        new(new Vector2(-20f, 41f), new Vector2(20f, 58.5f)),
+    };
+
+    /// <summary>The front flag: on the enemy's side, off its walking lane and clear of its guns and planes, tall enough to see past the trench.</summary>
+    public static readonly Vector3 FlagPosition = new(-21.5f, 0f, 43.5f);
+    public const float FlagPoleHeight = 6.5f;
+    public static readonly Vector3 FlagCloth = new(2.4f, 1.5f, 0.08f);
+
+    /// <summary>Whether a clump of this half-width at a point stays off every kept-clear rectangle.</summary>
+    public static bool IsClear(Vector2 at, float halfWidth)
+    {
+        foreach (var r in KeepClear)
+            if (at.X + halfWidth > r.Min.X && at.X - halfWidth < r.Max.X && at.Y + halfWidth > r.Min.Y && at.Y - halfWidth < r.Max.Y) return false;
+        return true;
+    }
+}
