@@ -22,6 +22,8 @@ public class EnemyBehaviour : SoldierBehaviourBase, IPoolObjectBase
     public float dieTime;
     /// <summary>The death timer's progress in seconds.</summary>
     public float nowTime;
+    /// <summary>Seconds the player has spent aiming at this enemy.</summary>
+    public float total;
     public State_Wounded? stateWounded;
     public State_Battle? stateBattle;
     public State_Idle? stateIdle;
@@ -214,6 +216,7 @@ public class EnemyBehaviour : SoldierBehaviourBase, IPoolObjectBase
     public void OnSpawnBefore()
     {
         nowTime = 0f;
+        total = 0f;
         RagdollLive();
         Shade(fallen: false);
     }

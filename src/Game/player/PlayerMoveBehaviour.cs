@@ -3,9 +3,10 @@ using Engine;
 
 /// <summary>
 /// The player's walking: the joystick vector turned by the camera's heading, smoothed, faced and moved on every
-/// physics step; also the guidance arrow at his feet and the marker over its target.
+/// physics step; also the guidance arrow at his feet and the marker over its target. His occupations, gear, fighting,
+/// health and table visits are in the other parts of this class.
 /// </summary>
-public class PlayerMoveBehaviour : Script
+public partial class PlayerMoveBehaviour : Script
 {
     /// <summary>What the player works as: the supply runner, a medic, or a soldier at the front.</summary>
     public enum Occupation { Normal = 0, Medic = 1, Soldier = 2 }

@@ -87,7 +87,7 @@ public class LevelManager : MonoSingleton<LevelManager>
     // (the naval battle offers it itself once its entry is over).
     private static void ChooseOccupation(PlayerMoveBehaviour? player, int levelNum)
     {
-        if (player != null) player.occupation = PlayerMoveBehaviour.Occupation.Normal;
+        if (player != null) player.ChangeOccupation(PlayerMoveBehaviour.Occupation.Normal);
         var panel = IOccupationPanel.Current;
         panel.HidePanel();
         if (levelNum > 0 && levelNum % OccupationEvery == 0 && !GameManager.YInstance.NavalShowing) panel.ShowPanel();

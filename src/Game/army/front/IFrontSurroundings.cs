@@ -3,7 +3,7 @@ using Engine;
 /// <summary>What the fight at the front asks of systems built elsewhere: the occupation panel, the player's life and the HUD's progress bar.</summary>
 public interface IFrontSurroundings
 {
-    /// <summary>The running world's answers (a stand-in until the occupation panel, the player's health and the HUD are built).</summary>
+    /// <summary>The running world's answers (from the scene unless a test sets its own).</summary>
     static IFrontSurroundings Current => World.Current.Service<IFrontSurroundings, FrontSurroundingsStandIn>();
 
     /// <summary>Whether the occupation panel is up (enemies do not fall while the player chooses).</summary>

@@ -1,7 +1,7 @@
-/// <summary>Serves until the tutorial, the sickbeds and the occupations are built: the tutorial counts as over, there are no sickbeds and the player is no medic.</summary>
+/// <summary>Serves until the tutorial and the sickbeds are built: the tutorial counts as over and there are no sickbeds; whether the player is a medic is his own answer.</summary>
 public sealed class ArmySurroundingsStandIn : StandIn, IArmySurroundings
 {
-    public override string Feature => "The tutorial, the sickbeds and the occupations";
+    public override string Feature => "The tutorial and the sickbeds";
 
     public bool IsTutorialComplete
     {
@@ -21,7 +21,7 @@ public sealed class ArmySurroundingsStandIn : StandIn, IArmySurroundings
         }
     }
 
-    public bool IsPlayerMedic => false;
+    public bool IsPlayerMedic => PlayerManager.PeekInstance?.PlayerMoveBehaviour?.occupation == PlayerMoveBehaviour.Occupation.Medic;
 
     public bool CanRescueWounded => false;
 }

@@ -27,6 +27,7 @@ public static class BaseSceneBuilder
         yield return 0.4f;
         BaseStationLayout.Build();
         FrontLineBuilder.Build();
+        PlayerAttackAreaBuilder.Build();
         yield return 0.7f;
         var joystick = GameUiBuilder.Build();
         BasePlayerBuilder.Build(joystick);

@@ -11,7 +11,35 @@ public static class EffectTemplates
     {
         ParticleWorld.Of(world).AddSource(ParticlesPath);
         world.Resources.RegisterTemplate(AcceptSoldierGiveMoney.MoneyEffectPath, BuildGetMoneyEffect);
+        world.Resources.RegisterTemplate(PlayerBullet.PoolPath, BuildPlayerBullet);
+        world.Resources.RegisterTemplate(PlayerBullet.BloodPath, BuildBloodExplosion);
     }
+
+    /// <summary>The player's bullet: a bright tracer with a short streaking trail.</summary>
+    public static SceneObject BuildPlayerBullet()
+    {
+        var root = SceneObject.CreateTemplate(PlayerBullet.PoolPath);
+        root.AddComponent<PlayerBullet>().speed = PlayerBulletSpeed;
+        var tracer = root.AddComponent<MeshRenderer>();
+        tracer.Shape = PrimitiveShape.Box;
+        tracer.Size = new Vector3(0.07f, 0.07f, 0.5f);
+        tracer.Color = TracerColour;
+        tracer.CastShadow = false;
+        root.AddComponent<ParticleEffect>().Template = "PlayerBulletTrail";
+        return root;
+    }
+
+    /// <summary>A spray of blood where a bullet strikes; it plays each time it is taken from its pool.</summary>
+    public static SceneObject BuildBloodExplosion()
+    {
+        var root = SceneObject.CreateTemplate(PlayerBullet.BloodPath);
+        root.AddComponent<ParticleEffect>().Template = PlayerBullet.BloodPath;
+        return root;
+    }
+
+    /// <summary>Units a second the player's bullets fly.</summary>
+    public const float PlayerBulletSpeed = 40f;
+    public static readonly Color TracerColour = Color.FromHex("#FFE27A");
 
     /// <summary>A green bill with "+ N" beside it, floating over the payer.</summary>
     public static SceneObject BuildGetMoneyEffect()

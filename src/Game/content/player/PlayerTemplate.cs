@@ -32,6 +32,7 @@ public static class PlayerTemplate
         helmet.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Cylinder;
         helmet.GetComponent<MeshRenderer>()!.Size = new Vector3(0.42f, 0.12f, 0.42f);
         Shape(pose.Figure.Part("Torso")!, "Frame", PrimitiveShape.Box, new Vector3(0.56f, 0.08f, 0.4f), new Vector3(0, 0.1f, -0.36f), Palette.WoodDark);
+        PlayerGearBuilder.Build(move, pose.Figure);
 
         // The guidance arrow on the ground ahead of the feet, and the marker that floats over its target.
         var guide = Palette.Guide;
