@@ -8,7 +8,7 @@ public static class UpgradePanelContent
     /// <summary>The window; at most this big, and smaller when the canvas is shorter (a wide window) so it keeps a margin.</summary>
     public static readonly Vector2 WindowSize = new(700, 900);
     public const float WindowRadius = 36;
-    public const float WindowMargin = 40;
+    public const float WindowMargin = 20;
     /// <summary>Scale of the window on a tablet-shaped screen.</summary>
     public const float TabletScale = 0.7f;
 

@@ -1,0 +1,38 @@
+using Engine;
+using Engine.UI;
+
+namespace Quartermaster.Tests.Panels;
+
+/// <summary>Frames with the upgrade panel open, its rows laid out and painted, allocate nothing once warm.</summary>
+[Collection(AllocationMeasurements.Name)]
+public class UpgradePanelSteadyStateTests
+{
+    [Theory]
+    [InlineData(UpgradePanelType.Soldier, 0)]     // video buttons following the advert's availability
+    [InlineData(UpgradePanelType.Player, 1000)]   // paid buttons with their pulsing markers
+    public void FramesWithThePanelOpenAllocateNothing(UpgradePanelType tab, int money)
+    {
+        using var game = new UpgradeGame(fight: 10);
+        game.SetMoney(money);
+        game.OpenPanel();
+        game.Panel.Init(tab);
+        var ui = UiSystem.For(game.Host.World);
+        var list = new DrawList2D();
+        void Frame()
+        {
+            game.Host.StepFrames(1);
+            list.Clear();
+            ui.Paint(list, game.Host.World.Input.ScreenSize);
+        }
+        for (int i = 0; i < 60; i++) Frame();
+
+        // Three seconds: the fight's own one-off allocations come later (about six seconds in).
+        long bytes = AllocationCount.Bytes(() =>
+        {
+            for (int i = 0; i < 180; i++) Frame();
+        });
+        Assert.True(game.Open);
+        Assert.True(list.Count > 60, $"only {list.Count} draw commands: is the panel painted?");
+        Assert.Equal(0, bytes);
+    }
+}
