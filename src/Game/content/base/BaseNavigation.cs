@@ -30,7 +30,10 @@ public static class BaseNavigation
     /// Builds the graph from the world's base scene, with every station at its full size: a station's
     /// look is scaled in from nothing when it appears, and the graph must not depend on how far that got.
     /// </summary>
-    public static NavGraph Build(World world)
+    public static NavGraph Build(World world) => BuildWith(world, Settings);
+
+    /// <summary>Builds a graph of the base with other settings (the ship deck's), stations at full size as above.</summary>
+    public static NavGraph BuildWith(World world, NavBuildSettings settings)
     {
         var stations = SceneObject.FindAllOfType<UnlockObjectBaseBehaviour>(includeInactive: true);
         var scales = new Vector3[stations.Count];
@@ -40,7 +43,7 @@ public static class BaseNavigation
             scales[i] = render.LocalScale;
             render.LocalScale = Vector3.One;
         }
-        try { return NavGraphBuilder.Build(world, Settings); }
+        try { return NavGraphBuilder.Build(world, settings); }
         finally
         {
             for (int i = 0; i < stations.Count; i++)

@@ -33,6 +33,7 @@ public static class BaseSceneBuilder
         BasePlayerBuilder.Build(joystick);
         BaseCameraRig.Build();
         ArmyBuilder.Build();
+        WorldMapBuilder.Build();
         yield return 1f;
     }
 

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+using static StationBuilder;
+
+/// <summary>Puts map travel into the base scene: the campaign maps with their parts, the scenery variants, the naval form of the base, the transport truck, the map labels and the controller.</summary>
+public static class WorldMapBuilder
+{
+    /// <summary>Every map that has a map object of its own (Oceania uses Asia's, Null has none).</summary>
+    public static readonly MapController.MapName[] MapsWithObjects =
+    {
+        MapController.MapName.NorthAmerica, MapController.MapName.Africa, MapController.MapName.Asia, MapController.MapName.Europe,
+        MapController.MapName.SouthAmerica, MapController.MapName.NavalBattle1, MapController.MapName.NavalBattle2,
+        MapController.MapName.NavalBattle3, MapController.MapName.NavalBattle4, MapController.MapName.NavalBattle5,
+    };
+
+    // The land props outside the stations that sink away while the truck carries the base.
+    private static readonly string[] LiftedProps = { "BagsSouth", "BagsWest", "BagsEast", "Tent", "Crates", "Tower", "TowerTop" };
+
+    /// <summary>Builds it all after the ground, the stations, the front and the cameras; the controller shows the saved level's map at once.</summary>
+    public static MapController Build()
+    {
+        var maps = BuildMaps();
+        var environments = InterimMapScenery.BuildEnvironments(new SceneObject(WorldMapLayout.EnvironmentsRootName).Transform);
+        var naval = BuildNavalSet();
+        var car = BuildTruck();
+        BuildLabels();
+
+        var holder = new SceneObject(WorldMapLayout.ControllerName);
+        // Inactive while its fields are filled in: the controller shows the level's map when it is created.
+        holder.SetActive(false);
+        var controller = holder.AddComponent<MapController>();
+        controller.navalBattleMapSet = naval;
+        controller.car = car;
+        controller.mapList.AddRange(maps);
+        controller.environment.AddRange(environments);
+        holder.SetActive(true);
+        return controller;
+    }
+
+    private static List<Map> BuildMaps()
+    {
+        var root = new SceneObject(WorldMapLayout.MapsRootName).Transform;
+        var maps = new List<Map>();
+        foreach (var name in MapsWithObjects)
+        {
+            var parts = InterimMapScenery.Build(root, name);
+            var map = parts.Root.AddComponent<Map>();
+            map.mapName = name;
+            map.controlMap = parts.Control;
+            map.specialMap = parts.Special;
+            map.canMoveMap_Control = parts.CanMoveControl;
+            map.canMoveMap_Special = parts.CanMoveSpecial;
+            map.moveAndBack_Control = parts.MoveAndBackControl;
+            map.flag = parts.Flag;
+            map.playerCampFlagMaterial = parts.PlayerCampFlag;
+            map.enemyCampFlagMaterial = parts.EnemyCampFlag;
+            map.soldierSign = parts.SoldierSign;
+            parts.Root.SetActive(false);
+            maps.Add(map);
+        }
+        return maps;
+    }
+
+    /// <summary>The naval form: the land ground hides, the deck shows, chosen stations move to their places under "TestB2".</summary>
+    private static NavalBattleMapSet BuildNavalSet()
+    {
+        var deck = new SceneObject(WorldMapLayout.NavalDeckRootName).Transform;
+        var shown = InterimMapScenery.BuildNavalShowObjects(deck);
+        shown.Add(BuildDeckEdges(deck));
+
+        var interactive = SceneObject.Find(ChangePos.RootName)!.Transform;
+        var navalRoot = interactive.Find(ChangePos.NavalRoot) ?? SceneObject.CreateChild(ChangePos.NavalRoot, interactive).Transform;
+        var holder = new SceneObject(WorldMapLayout.NavalSetName);
+        holder.SetActive(false);
+        foreach (var (path, position, yaw, describe) in WorldMapLayout.NavalMovers)
+        {
+            var marker = MarkerAt(navalRoot, path);
+            marker.Position = position;
+            marker.EulerAngles = new Vector3(0, yaw, 0);
+            var mover = SceneObject.CreateChild("ChangePos_" + path[(path.LastIndexOf('/') + 1)..], holder.Transform).AddComponent<ChangePos>();
+            mover.path = path;
+            mover.describe = describe;
+            mover.ssss();
+        }
+        var set = holder.AddComponent<NavalBattleMapSet>();
+        set.willHideObj.Add(SceneObject.Find("Ground")!);
+        set.willShowObj.AddRange(shown);
+        holder.SetActive(true);
+        NavalNavigation.RegisterSource(World.Current, set);
+        return set;
+    }
+
+    /// <summary>The water either side of the deck and astern: figures walk round it and the player keeps off it.</summary>
+    private static SceneObject BuildDeckEdges(Transform parent)
+    {
+        var edges = SceneObject.CreateChild("DeckEdges", parent);
+        var min = WorldMapLayout.DeckWalkMin;
+        var max = WorldMapLayout.DeckWalkMax;
+        float far = 45f, south = -50f, bow = max.Y - 2f;
+        Edge("PortWater", new Vector2(-far, south), new Vector2(min.X - 0.5f, bow));
+        Edge("StarboardWater", new Vector2(max.X + 0.5f, south), new Vector2(far, bow));
+        Edge("SternWater", new Vector2(min.X - 0.5f, south), new Vector2(max.X + 0.5f, min.Y - 0.5f));
+        return edges;
+
+        void Edge(string name, Vector2 a, Vector2 b)
+        {
+            var o = SceneObject.CreateChild(name, edges.Transform);
+            var centre = (a + b) / 2;
+            var size = b - a;
+            o.Transform.Position = new Vector3(centre.X, 0, centre.Y);
+            var box = o.AddComponent<NavObstacle>();
+            box.Center = new Vector3(0, 0.9f, 0);
+            box.Size = new Vector3(size.X, 1.8f, size.Y);
+            var blocker = o.AddComponent<GroundBlocker>();
+            blocker.Centre = Vector2.Zero;
+            blocker.Size = size;
+        }
+    }
+
+    /// <summary>The empty marker at a path below the naval root, with the parents the path names.</summary>
+    private static Transform MarkerAt(Transform root, string path)
+    {
+        var at = root;
+        foreach (var part in path.Split('/'))
+            at = at.Find(part) ?? SceneObject.CreateChild(part, at).Transform;
+        return at;
+    }
+
+    private static MapMoveCar BuildTruck()
+    {
+        var holder = new SceneObject(WorldMapLayout.TruckName);
+        var car = holder.AddComponent<MapMoveCar>();
+        var truck = InterimMapScenery.BuildTransportTruck(holder.Transform);
+        truck.Transform.Position = WorldMapLayout.TruckPosition;
+        truck.SetActive(false);
+        car.truck = truck;
+        var enter = SceneObject.CreateChild("SoldierEnterPos", truck.Transform).Transform;
+        enter.LocalPosition = WorldMapLayout.SoldierEnterOffset;
+        car.soldierEnterPos = enter;
+        car.mark = Shape(truck.Transform, "Mark", PrimitiveShape.Box, new Vector3(0.35f, 0.02f, 2.4f), MapMoveCar.MarkStart, Palette.MedicalWhite).Transform;
+        car.mark.SceneObject.SetActive(false);
+        var dust = SceneObject.CreateChild("CarEffect", truck.Transform);
+        dust.Transform.LocalPosition = new Vector3(0, 0.3f, -4.2f);
+        var effect = dust.AddComponent<ParticleEffect>();
+        effect.Template = "Smoke";
+        dust.SetActive(false);
+        car.carEffect = dust;
+        car.tempGround = Shape(holder.Transform, "TempGround", PrimitiveShape.Box, WorldMapLayout.TempGroundSize, WorldMapLayout.TempGroundCentre, Palette.Dirt).Transform;
+        car.tempGround.SceneObject.SetActive(false);
+
+        var stations = SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform;
+        for (int i = 0; i < stations.ChildCount; i++) car.militaryBase.Add(stations.GetChild(i));
+        var ground = SceneObject.Find("Ground")!.Transform;
+        for (int i = 0; i < ground.ChildCount; i++)
+        {
+            var child = ground.GetChild(i);
+            if (Array.IndexOf(LiftedProps, child.SceneObject.Name) >= 0) car.liftItemsList.Add(child);
+        }
+        return car;
+    }
+
+    /// <summary>A pennant by the road for each continent in the continent's colour; the label switcher shows the current one.</summary>
+    private static void BuildLabels()
+    {
+        var root = new SceneObject("MapLabels");
+        var switcher = root.AddComponent<ShowByCurrentMap>();
+        foreach (var (name, colour) in WorldMapLooks.Pennants)
+        {
+            var label = SceneObject.CreateChild("MapLabel_" + name, root.Transform);
+            label.Transform.Position = WorldMapLayout.MapLabelPosition;
+            Shape(label.Transform, "Pole", PrimitiveShape.Cylinder, new Vector3(0.12f, 3.2f, 0.12f), Vector3.Zero, Palette.WoodDark);
+            Shape(label.Transform, "Pennant", PrimitiveShape.Box, new Vector3(1.3f, 0.8f, 0.06f), new Vector3(0.65f, 2.3f, 0), colour);
+            var mapLabel = label.AddComponent<MapLabel>();
+            mapLabel.mapName = name;
+            switcher.mapLabelList.Add(mapLabel);
+        }
+    }
+}

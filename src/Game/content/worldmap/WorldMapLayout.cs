@@ -1,0 +1,42 @@
+using System.Numerics;
+
+/// <summary>Where map travel puts things: the ship deck's edges, the base objects that move for a naval battle and where to, and the transport truck's ride.</summary>
+public static class WorldMapLayout
+{
+    public const string MapsRootName = "Maps";
+    public const string EnvironmentsRootName = "Environments";
+    public const string NavalDeckRootName = "NavalDeck";
+    public const string ControllerName = nameof(MapController);
+    public const string NavalSetName = nameof(NavalBattleMapSet);
+    public const string TruckName = nameof(MapMoveCar);
+
+    /// <summary>The walkable deck, in world x and z: the yard narrowed to the ship's beam, open at the bow towards the front.</summary>
+    public static readonly Vector2 DeckWalkMin = new(-10.6f, -9.2f);
+    public static readonly Vector2 DeckWalkMax = new(10.6f, 21.5f);
+
+    /// <summary>
+    /// Base objects that move onto the deck (paths below the base's root) and their place there: the grill and the shell press
+    /// stand in from the rails, the bin and the upgrade pad go aft beside the hatch.
+    /// </summary>
+    public static readonly (string Path, Vector3 Position, float Yaw, string Describe)[] NavalMovers =
+    {
+        ("UnlockObjects/MeatToHamburgerMachine", new Vector3(-8.6f, 0, -4.4f), 0, "the grill stands in from the port rail"),
+        ("UnlockObjects/RifleBulletToArtilleryMachine", new Vector3(-6.4f, 0, 11.6f), 0, "the shell press stands in from the port rail"),
+        ("UnlockObjects/TrashCan", new Vector3(-4.2f, 0, -7.4f), 0, "the bin goes aft beside the hatch"),
+        ("UnlockObjects/UpgradePad", new Vector3(3.6f, 0, -7.4f), 0, "the upgrade pad goes aft beside the hatch"),
+        ("UnlockObjects/FoodTable2", new Vector3(7.6f, 0, -4f), 0, "the second food table stands in from the starboard rail"),
+        ("UnlockObjects/RifleBulletTable2", new Vector3(7.6f, 0, 1f), 0, "the second ammunition table stands in from the starboard rail"),
+        ("UnlockObjects/FoodTable3", new Vector3(7.6f, 0, 6f), 0, "the third food table stands in from the starboard rail"),
+    };
+
+    /// <summary>Where the truck stands for its ride: on the road by the camp, facing the front.</summary>
+    public static readonly Vector3 TruckPosition = new(0, 0, 12.5f);
+    /// <summary>The ground patch that covers the base while it is packed away.</summary>
+    public static readonly Vector3 TempGroundCentre = new(0, 0.03f, 2f);
+    public static readonly Vector3 TempGroundSize = new(24, 0.02f, 28);
+    /// <summary>Where the soldiers climb aboard, behind the truck.</summary>
+    public static readonly Vector3 SoldierEnterOffset = new(0, 0, -3.2f);
+
+    /// <summary>The map's name board by the road, between the yard and the front.</summary>
+    public static readonly Vector3 MapLabelPosition = new(-3.9f, 0, 19.8f);
+}

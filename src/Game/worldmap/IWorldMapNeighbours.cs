@@ -1,0 +1,26 @@
+using Engine;
+
+/// <summary>What map travel asks of systems built elsewhere: the city version after the mission, the medics, the assistants, the player's stretcher and the occupation panel.</summary>
+public interface IWorldMapNeighbours
+{
+    /// <summary>The running world's neighbours (a stand-in until the mission, the medics and the assistants are built).</summary>
+    static IWorldMapNeighbours Current => World.Current.Service<IWorldMapNeighbours, WorldMapNeighboursStandIn>();
+
+    /// <summary>The current level is played in a map's city version (the fifty-soldier mission is done and the level lies in its range).</summary>
+    bool IsInCity();
+
+    /// <summary>Every medic is removed; the upkeep makes them again.</summary>
+    void ClearAllMedic();
+
+    /// <summary>The assistants drop what they were doing and start over.</summary>
+    void ResetAssistants();
+
+    /// <summary>Medics and assistants leave the scene for the truck ride (false) and come back (true).</summary>
+    void SetHelpersActive(bool active);
+
+    /// <summary>The player lets go of a wounded soldier he carries on his stretcher.</summary>
+    void DropWoundedFromStretcher();
+
+    /// <summary>The occupation panel is hidden and shown again (it follows the new form of the base).</summary>
+    void ReshowOccupationPanel();
+}
