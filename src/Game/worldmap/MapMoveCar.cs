@@ -69,8 +69,10 @@ public class MapMoveCar : Script
             }
             else
             {
-                _wasShowing.Add(t.SceneObject.ActiveSelf);
-                t.DoScale(0f, D);
+                // Only what shows packs away: a hidden price box keeps its size for when it is offered.
+                bool active = t.SceneObject.ActiveSelf;
+                _wasShowing.Add(active);
+                if (active) t.DoScale(0f, D);
             }
         }
         foreach (var t in liftItemsList)

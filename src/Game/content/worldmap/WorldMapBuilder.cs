@@ -91,7 +91,7 @@ public static class WorldMapBuilder
         return set;
     }
 
-    /// <summary>The water either side of the deck and astern: figures walk round it and the player keeps off it.</summary>
+    /// <summary>The water either side of the deck and astern: figures walk round it, and the player keeps to the deck.</summary>
     private static SceneObject BuildDeckEdges(Transform parent)
     {
         var edges = SceneObject.CreateChild("DeckEdges", parent);
@@ -101,6 +101,7 @@ public static class WorldMapBuilder
         Edge("PortWater", new Vector2(-far, south), new Vector2(min.X - 0.5f, bow));
         Edge("StarboardWater", new Vector2(max.X + 0.5f, south), new Vector2(far, bow));
         Edge("SternWater", new Vector2(min.X - 0.5f, south), new Vector2(max.X + 0.5f, min.Y - 0.5f));
+        edges.AddComponent<DeckWalkArea>();
         return edges;
 
         void Edge(string name, Vector2 a, Vector2 b)
@@ -112,9 +113,6 @@ public static class WorldMapBuilder
             var box = o.AddComponent<NavObstacle>();
             box.Center = new Vector3(0, 0.9f, 0);
             box.Size = new Vector3(size.X, 1.8f, size.Y);
-            var blocker = o.AddComponent<GroundBlocker>();
-            blocker.Centre = Vector2.Zero;
-            blocker.Size = size;
         }
     }
 

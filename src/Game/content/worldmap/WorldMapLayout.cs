@@ -11,22 +11,17 @@ public static class WorldMapLayout
     public const string TruckName = nameof(MapMoveCar);
 
     /// <summary>The walkable deck, in world x and z: the yard narrowed to the ship's beam, open at the bow towards the front.</summary>
-    public static readonly Vector2 DeckWalkMin = new(-10.6f, -9.2f);
+    public static readonly Vector2 DeckWalkMin = new(-10.6f, -9.7f);
     public static readonly Vector2 DeckWalkMax = new(10.6f, 21.5f);
 
     /// <summary>
-    /// Base objects that move onto the deck (paths below the base's root) and their place there: the grill and the shell press
-    /// stand in from the rails, the bin and the upgrade pad go aft beside the hatch.
+    /// Base objects that move for the deck (paths below the base's root) and their place there: the grill's belt would reach
+    /// over the port rail, so it goes aft, between the rail and the bin.
     /// </summary>
     public static readonly (string Path, Vector3 Position, float Yaw, string Describe)[] NavalMovers =
     {
-        ("UnlockObjects/MeatToHamburgerMachine", new Vector3(-8.6f, 0, -4.4f), 0, "the grill stands in from the port rail"),
-        ("UnlockObjects/RifleBulletToArtilleryMachine", new Vector3(-6.4f, 0, 11.6f), 0, "the shell press stands in from the port rail"),
-        ("UnlockObjects/TrashCan", new Vector3(-4.2f, 0, -7.4f), 0, "the bin goes aft beside the hatch"),
-        ("UnlockObjects/UpgradePad", new Vector3(3.6f, 0, -7.4f), 0, "the upgrade pad goes aft beside the hatch"),
-        ("UnlockObjects/FoodTable2", new Vector3(7.6f, 0, -4f), 0, "the second food table stands in from the starboard rail"),
-        ("UnlockObjects/RifleBulletTable2", new Vector3(7.6f, 0, 1f), 0, "the second ammunition table stands in from the starboard rail"),
-        ("UnlockObjects/FoodTable3", new Vector3(7.6f, 0, 6f), 0, "the third food table stands in from the starboard rail"),
+        ("UnlockObjects/MeatToHamburgerMachine", new Vector3(-6.6f, 0, -8.3f), 0, "the grill goes aft, clear of the port rail"),
+        ("UnlockObjects/CostBox_Grill", new Vector3(-6.6f, 0, -8.3f), 0, "the grill's price box stands where the grill will"),
     };
 
     /// <summary>Where the truck stands for its ride: on the road by the camp, facing the front.</summary>

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+using static MapController.MapName;
+
+namespace Quartermaster.Tests.WorldMap;
+
+/// <summary>Which map a level is played on, in which form the base is, and how the front's ground slides within a group of five levels.</summary>
+public class MapTravelTests
+{
+    public static TheoryData<int, MapController.MapName, MapController.MapName, bool, int> Levels => new()
+    {
+        // level, current map, map object shown, naval form, scenery variant
+        { 1, NorthAmerica, NorthAmerica, false, 0 },
+        { 7, NorthAmerica, NorthAmerica, false, 1 },
+        { 12, NorthAmerica, NorthAmerica, false, 2 },
+        { 20, NorthAmerica, NorthAmerica, false, 0 },
+        { 21, NavalBattle1, NavalBattle1, true, 0 },
+        { 26, Europe, Europe, false, 0 },
+        { 48, NavalBattle2, NavalBattle2, true, 0 },
+        { 130, Oceania, Asia, false, 0 },
+        { 146, SouthAmerica, SouthAmerica, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ALevelShowsItsMapAloneInItsForm(int level, MapController.MapName current, MapController.MapName shown, bool naval, int variant)
+    {
+        // Each level is reached from level 20, the last before the first sea crossing, once the scene has settled.
+        using var rig = new MapRig(level: 20, seconds: 4f);
+        rig.MapChanges.Clear();
+        rig.Start(level);
+        rig.Step(0.1f);
+
+        Assert.Equal(current, rig.Controller.currentMapName);
+        Assert.Equal(new[] { shown }, rig.ShownMaps());
+        Assert.Equal(new[] { shown }, rig.MapChanges);
+        Assert.Equal(naval, rig.Naval.hadEnter);
+        Assert.Equal(naval, rig.DeckShown);
+        Assert.Equal(!naval, rig.LandGroundShown);
+        var environments = rig.Controller.environment;
+        for (int i = 0; i < environments.Count; i++) Assert.Equal(i == variant, environments[i].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(6, 0f)]
+    [InlineData(7, -57f)]
+    [InlineData(10, -228f)]
+    [InlineData(11, 0f)]
+    [InlineData(29, -171f)]
+    public void AGameStartedOnALevelTakesItsSlidePlaceAtOnce(int level, float x)
+    {
+        using var rig = new MapRig(level, seconds: 0f);
+        var map = rig.Controller.GetCurrentMap()!;
+        Assert.Equal(x, map.canMoveMap_Control!.LocalPosition.X, 3);
+        Assert.False(rig.Controller.moving);
+    }
+
+    [Fact]
+    public void LaterLevelsSlideTheFrontOverASecondAndASecondSlideWaitsForNone()
+    {
+        using var rig = new MapRig(level: 6, seconds: 4f);
+        Assert.Equal(0f, rig.SlideX(NorthAmerica), 3);
+
+        rig.Start(7);
+        rig.Step(0.5f);
+        float halfway = rig.SlideX(NorthAmerica);
+        Assert.InRange(halfway, -40f, -17f); // linear: about half of the 57 units after half a second
+        Assert.True(rig.Controller.moving);
+
+        // A level started while the ground still slides does not start a second slide.
+        rig.Start(8);
+        rig.Step(0.7f);
+        Assert.Equal(-57f, rig.SlideX(NorthAmerica), 3);
+        Assert.False(rig.Controller.moving);
+        rig.Step(1.5f);
+        Assert.Equal(-57f, rig.SlideX(NorthAmerica), 3);
+
+        rig.Start(9);
+        rig.Step(1.1f);
+        Assert.Equal(-171f, rig.SlideX(NorthAmerica), 3);
+        rig.Start(11);
+        rig.Step(0.05f);
+        Assert.Equal(0f, rig.SlideX(NorthAmerica), 3); // a new group of five starts at once from the front
+    }
+
+    [Fact]
+    public void InTheCityVersionTheMapShowsItsBuildingsAndTheFrontStays()
+    {
+        using var rig = new MapRig(level: 6, seconds: 4f);
+        rig.Neighbours.InCity = true;
+        rig.Start(8);
+        rig.Step(1.5f);
+        var map = rig.MapObject(NorthAmerica);
+        Assert.True(map.specialMap!.ActiveSelf);
+        Assert.False(map.controlMap!.ActiveSelf);
+        Assert.Equal(0f, rig.SlideX(NorthAmerica), 3);
+
+        rig.Neighbours.InCity = false;
+        rig.Start(9);
+        rig.Step(0.05f);
+        Assert.True(map.controlMap!.ActiveSelf);
+        Assert.False(map.specialMap!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFrontFlagChangesSidesAndComesBackUpInThePlayersColour()
+    {
+        using var rig = new MapRig(level: 3, seconds: 1f);
+        var map = rig.Controller.GetCurrentMap()!;
+        var start = map.flag!.Position;
+        Assert.Equal(map.enemyCampFlagMaterial, map.FlagColour);
+        Assert.False(map.soldierSign!.ActiveSelf);
+
+        map.ChangeFlay();
+        rig.Step(1.55f);
+        Assert.True(map.flag.Position.Y < start.Y - 6.5f, "the flag has sunk");
+        rig.Step(2f);
+        Assert.Equal(map.playerCampFlagMaterial, map.FlagColour);
+        Assert.True(map.soldierSign.ActiveSelf);
+        Assert.Equal(start.Y, map.flag.Position.Y, 3);
+        Assert.Equal(Vector3.One, map.flag.LocalScale);
+    }
+}

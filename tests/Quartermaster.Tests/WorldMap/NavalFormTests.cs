@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+
+namespace Quartermaster.Tests.WorldMap;
+
+/// <summary>The base rebuilt as a ship deck for naval battles: what hides, shows and moves, the walkable graph, the crew and the player.</summary>
+public class NavalFormTests
+{
+    // Just outside the deck's starboard rail, inside the land yard's east wall.
+    private static readonly Vector3 OverTheRail = new(12.2f, 0, 0);
+
+    [Fact]
+    public void EnteringTheSeaRebuildsTheBaseOnceAndLandingRestoresIt()
+    {
+        using var rig = new MapRig(level: 20, seconds: 4f);
+        // The grill moves aft: figures walk where it stood and round where it stands.
+        var grill = rig.Station("MeatToHamburgerMachine");
+        var landPlace = grill.Position;
+        var deckPlace = WorldMapLayout.NavalMovers.Single(m => m.Path.EndsWith("MeatToHamburgerMachine")).Position;
+        Assert.False(rig.Graph.IsWalkable(landPlace));
+        Assert.True(rig.Graph.IsWalkable(OverTheRail));
+
+        rig.Start(21);
+        Assert.Empty(SoldierManager.YInstance.peopleList);
+        Assert.Equal(1, rig.Neighbours.MedicClears);
+        Assert.Equal(1, rig.Neighbours.AssistantResets);
+        Assert.True(GameManager.YInstance.NavalShowing);
+        Assert.Equal(deckPlace, grill.Position);
+        Assert.False(rig.Graph.IsWalkable(OverTheRail));
+        Assert.False(rig.Graph.IsWalkable(deckPlace));
+        Assert.True(rig.Graph.IsWalkable(landPlace));
+        rig.Player.Position = new Vector3(-3, 0, 2);
+        rig.Step(1.1f);
+        Assert.True(Vector2.Distance(MapRig.Flat(NavalBattleMapSet.PlayerRestartPosition), MapRig.Flat(rig.Player.Position)) < 0.05f, $"the player stands at {rig.Player.Position}");
+        Assert.Equal(1, rig.Neighbours.StretcherDrops);
+        rig.Step(1f);
+        Assert.False(GameManager.YInstance.NavalShowing); // cleared once the entry shot's camera was reached
+
+        // The army comes back on the deck; the next naval level changes nothing of it.
+        rig.Step(6f);
+        int army = SoldierManager.YInstance.peopleList.Count;
+        Assert.True(army > 0, "the upkeep made the army again");
+        rig.Player.Position = new Vector3(-3, 0, 2);
+        rig.Start(22);
+        rig.Step(1.5f);
+        Assert.Equal(1, rig.Neighbours.MedicClears);
+        Assert.True(Vector2.Distance(new Vector2(-3, 2), MapRig.Flat(rig.Player.Position)) < 0.05f, $"the player was moved to {rig.Player.Position}");
+        Assert.True(SoldierManager.YInstance.peopleList.Count >= army);
+
+        rig.Start(26);
+        Assert.True(rig.LandGroundShown);
+        Assert.False(rig.DeckShown);
+        Assert.Equal(landPlace, grill.Position);
+        Assert.True(rig.Graph.IsWalkable(OverTheRail));
+        Assert.True(rig.Graph.IsWalkable(deckPlace));
+        Assert.False(rig.Graph.IsWalkable(landPlace));
+        Assert.Equal(2, rig.Neighbours.MedicClears);
+        rig.Step(0.3f);
+        Assert.True(Vector2.Distance(MapRig.Flat(NavalBattleMapSet.PlayerRestartPosition), MapRig.Flat(rig.Player.Position)) < 0.05f, $"the player stands at {rig.Player.Position}");
+    }
+
+    [Fact]
+    public void OnTheDeckFiguresWalkRoundTheWaterAndOnLandStraightAcross()
+    {
+        using var rig = new MapRig(level: 21, seconds: 1f);
+        var from = new Vector3(6, 0, -2);
+        var to = new Vector3(16, 0, -2); // the grass east of the yard, over the water at sea
+        var corners = new Vector3[16];
+        var finder = new PathFinder();
+        Assert.Equal(PathStatus.Partial, finder.FindPath(rig.Graph, from, to, ref corners, out int n));
+        Assert.True(corners[n - 1].X < WorldMapLayout.DeckWalkMax.X + 1f, $"the path ends at {corners[n - 1]}, out on the water");
+
+        // The player walking east stops at the starboard rail, and on land goes on to the yard's wall.
+        rig.Step(1f);
+        rig.Host.Input.Press(Key.D);
+        rig.Step(4f);
+        Assert.InRange(rig.Player.Position.X, WorldMapLayout.DeckWalkMax.X - 0.5f, WorldMapLayout.DeckWalkMax.X + 0.05f);
+
+        rig.Host.Input.ReleaseAll();
+        rig.Start(26);
+        Assert.True(rig.Graph.IsWalkable(to));
+        rig.Step(1f);
+        rig.Host.Input.Press(Key.D);
+        rig.Step(4f);
+        Assert.True(rig.Player.Position.X > WorldMapLayout.DeckWalkMax.X + 1f, $"on land the player stops at {rig.Player.Position}");
+    }
+
+    [Fact]
+    public void AGameLeftDuringANavalBattleComesBackOnTheDeck()
+    {
+        var dir = MapRig.SavedLevelDir(20);
+        try
+        {
+            using (var rig = new MapRig(seconds: 4f, dataDir: dir))
+            {
+                rig.Start(23);
+                rig.Step(1f);
+            }
+            using (var rig = new MapRig(seconds: 0.1f, dataDir: dir))
+            {
+                Assert.Equal(23, LevelManager.YInstance.currentLevelNum);
+                Assert.Equal(MapController.MapName.NavalBattle1, rig.Controller.currentMapName);
+                Assert.True(rig.DeckShown);
+                Assert.False(rig.LandGroundShown);
+                var stored = rig.Host.World.Resources.LoadBytes(NavalNavigation.GraphPath)!;
+                Assert.True(NavGraphFile.TryRead(stored, out var naval, out _));
+                Assert.True(rig.Graph.SameAs(naval), "the deck's stored graph is in use");
+            }
+        }
+        finally { TempDir.Delete(dir); }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+
+namespace Quartermaster.Tests.WorldMap;
+
+/// <summary>The transport truck carrying the base forward a level: everyone leaves the scene, the base packs away, the map slides, everything comes back.</summary>
+public class TruckRideTests
+{
+    [Fact]
+    public void TheTruckCarriesTheBaseOneSlideForwardAndPutsItAllBack()
+    {
+        using var rig = new MapRig(level: 1, seconds: 1f);
+        VideoManager.YInstance.ABTest_Version14 = 1;
+        var camp = BaseLookup.Camp();
+        camp.Show();
+        rig.Step(8f);
+        var soldiers = SoldierManager.YInstance.peopleList.ToList();
+        Assert.NotEmpty(soldiers);
+        var map = rig.Controller.GetCurrentMap()!;
+        var car = rig.Controller.car!;
+        var food = BaseLookup.Station("AirDropFood");
+        var wall = car.liftItemsList[0];
+        float wallY = wall.Position.Y;
+
+        rig.Start(2);
+        rig.Step(0.6f); // the shot's camera is reached: the ride begins
+        Assert.True(car.IsRiding);
+        Assert.False(rig.Player.SceneObject.ActiveSelf);
+        Assert.All(soldiers, s => Assert.False(s.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { false }, rig.Neighbours.HelperSwitches);
+        Assert.True(car.truck!.ActiveSelf);
+        rig.Step(0.45f);
+        Assert.Equal(Vector3.Zero, food.RenderTrans!.LocalScale);
+        Assert.Equal(wallY - MapMoveCar.LiftDepth, wall.Position.Y, 3);
+
+        // Aboard: the ground slides while the moving-and-back part runs off and is reset after.
+        rig.Step(1.2f);
+        Assert.True(map.moveAndBack_Control!.LocalPosition.X < -20f);
+        rig.Step(4f);
+        Assert.False(car.IsRiding);
+        Assert.False(rig.Controller.moving);
+        Assert.Equal(-57f, rig.SlideX(MapController.MapName.NorthAmerica), 3);
+        Assert.Equal(Vector3.Zero, map.moveAndBack_Control.LocalPosition);
+        Assert.True(rig.Player.SceneObject.ActiveSelf);
+        Assert.All(soldiers, s => Assert.True(s.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { false, true }, rig.Neighbours.HelperSwitches);
+        Assert.False(car.truck.ActiveSelf);
+        Assert.False(car.tempGround!.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One, food.RenderTrans.LocalScale);
+        Assert.Equal(wallY, wall.Position.Y, 3);
+    }
+
+    [Fact]
+    public void WithoutTheTruckTheGroundSlidesAndNobodyLeaves()
+    {
+        using var rig = new MapRig(level: 1, seconds: 4f);
+        rig.Start(2);
+        rig.Step(0.6f);
+        Assert.True(rig.Player.SceneObject.ActiveSelf);
+        Assert.False(rig.Controller.car!.IsRiding);
+        rig.Step(0.6f);
+        Assert.Equal(-57f, rig.SlideX(MapController.MapName.NorthAmerica), 3);
+    }
+}
