@@ -1,13 +1,10 @@
 using Engine;
 
-/// <summary>What map travel asks of systems built elsewhere: the city version after the mission, the medics, the assistants, the player's stretcher and the occupation panel.</summary>
+/// <summary>What map travel asks of systems built elsewhere: the medics, the assistants, the player's stretcher and the occupation panel.</summary>
 public interface IWorldMapNeighbours
 {
-    /// <summary>The running world's neighbours (a stand-in until the mission, the medics and the assistants are built).</summary>
+    /// <summary>The running world's neighbours (a stand-in until the medics and the assistants are built).</summary>
     static IWorldMapNeighbours Current => World.Current.Service<IWorldMapNeighbours, WorldMapNeighboursStandIn>();
-
-    /// <summary>The current level is played in a map's city version (the fifty-soldier mission is done and the level lies in its range).</summary>
-    bool IsInCity();
 
     /// <summary>Every medic is removed; the upkeep makes them again.</summary>
     void ClearAllMedic();

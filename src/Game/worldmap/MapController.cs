@@ -124,7 +124,7 @@ public class MapController : MonoSingleton<MapController>
             if (IsNavalBattle(shown)) navalBattleMapSet.EnterNavalBattle();
             else navalBattleMapSet.ExitNavalBattle();
         }
-        bool city = IWorldMapNeighbours.Current.IsInCity();
+        bool city = MissionManager.YInstance.IsInCity();
         foreach (var map in mapList)
         {
             if (map == null) continue;
@@ -160,7 +160,7 @@ public class MapController : MonoSingleton<MapController>
         int t = StepInGroup(level);
         var map = GetCurrentMap();
         if (map == null) return;
-        bool city = IWorldMapNeighbours.Current.IsInCity();
+        bool city = MissionManager.YInstance.IsInCity();
         map.Show(city);
         var slider = map.canMoveMap_Control;
         if (slider == null) return;

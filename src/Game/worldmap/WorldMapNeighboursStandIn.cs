@@ -1,16 +1,10 @@
 /// <summary>
-/// Serves until the mission, the medics, the assistants, the player's stretcher and the occupation panel are built:
-/// maps are always shown in their plain version and there is nobody else to clear, hide or reset.
+/// Serves until the medics, the assistants, the player's stretcher and the occupation panel are built: there is nobody
+/// else to clear, hide or reset when the base changes form or rides the truck.
 /// </summary>
 public sealed class WorldMapNeighboursStandIn : StandIn, IWorldMapNeighbours
 {
-    public override string Feature => "The city version, the medics, the assistants, the player's stretcher and the occupation panel";
-
-    public bool IsInCity()
-    {
-        NotInGameYet();
-        return false;
-    }
+    public override string Feature => "The medics, the assistants, the player's stretcher and the occupation panel";
 
     public void ClearAllMedic() => NotInGameYet();
 

@@ -67,14 +67,12 @@ public sealed class MapRig : IDisposable
     }
 }
 
-/// <summary>Map-travel neighbours that count what they were asked and can put the game in its city version.</summary>
+/// <summary>Map-travel neighbours that count what they were asked.</summary>
 public sealed class RecordingMapNeighbours : IWorldMapNeighbours
 {
-    public bool InCity;
     public int MedicClears, AssistantResets, StretcherDrops, OccupationReshows;
     public readonly List<bool> HelperSwitches = new();
 
-    public bool IsInCity() => InCity;
     public void ClearAllMedic() => MedicClears++;
     public void ResetAssistants() => AssistantResets++;
     public void SetHelpersActive(bool active) => HelperSwitches.Add(active);

@@ -84,22 +84,22 @@ public class MapTravelTests
     }
 
     [Fact]
-    public void InTheCityVersionTheMapShowsItsBuildingsAndTheFrontStays()
+    public void AfterTheMissionTheCityVersionShowsForItsLevelsAndTheFrontStays()
     {
-        using var rig = new MapRig(level: 6, seconds: 4f);
-        rig.Neighbours.InCity = true;
-        rig.Start(8);
+        using var rig = new MapRig(level: 8, seconds: 4f);
+        MissionManager.YInstance.ChangeSceneToCity(); // won on level 8: the city lasts to level 13
+        rig.Start(9);
         rig.Step(1.5f);
         var map = rig.MapObject(NorthAmerica);
         Assert.True(map.specialMap!.ActiveSelf);
         Assert.False(map.controlMap!.ActiveSelf);
-        Assert.Equal(0f, rig.SlideX(NorthAmerica), 3);
+        Assert.Equal(-114f, rig.SlideX(NorthAmerica), 3); // still where level 8 put it
 
-        rig.Neighbours.InCity = false;
-        rig.Start(9);
-        rig.Step(0.05f);
+        rig.Start(14);
+        rig.Step(1.5f);
         Assert.True(map.controlMap!.ActiveSelf);
         Assert.False(map.specialMap!.ActiveSelf);
+        Assert.Equal(-171f, rig.SlideX(NorthAmerica), 3);
     }
 
     [Fact]

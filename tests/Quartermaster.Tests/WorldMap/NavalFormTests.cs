@@ -7,8 +7,8 @@ namespace Quartermaster.Tests.WorldMap;
 /// <summary>The base rebuilt as a ship deck for naval battles: what hides, shows and moves, the walkable graph, the crew and the player.</summary>
 public class NavalFormTests
 {
-    // Just outside the deck's starboard rail, inside the land yard's east wall.
-    private static readonly Vector3 OverTheRail = new(12.2f, 0, 0);
+    // Just over the deck's starboard rail, on the grass east of the yard on land.
+    private static readonly Vector3 OverTheRail = new(31.5f, 0, 0);
 
     [Fact]
     public void EnteringTheSeaRebuildsTheBaseOnceAndLandingRestoresIt()
@@ -65,16 +65,16 @@ public class NavalFormTests
     {
         using var rig = new MapRig(level: 21, seconds: 1f);
         var from = new Vector3(6, 0, -2);
-        var to = new Vector3(16, 0, -2); // the grass east of the yard, over the water at sea
+        var to = new Vector3(36, 0, -2); // the grass east of the yard, over the water at sea
         var corners = new Vector3[16];
         var finder = new PathFinder();
         Assert.Equal(PathStatus.Partial, finder.FindPath(rig.Graph, from, to, ref corners, out int n));
-        Assert.True(corners[n - 1].X < WorldMapLayout.DeckWalkMax.X + 1f, $"the path ends at {corners[n - 1]}, out on the water");
+        Assert.True(corners[n - 1].X < NavalDeckBuilder.PlayerDeck.Max.X, $"the path ends at {corners[n - 1]}, out on the water");
 
-        // The player walking east stops at the starboard rail, and on land goes on to the yard's wall.
+        // The player walking east crosses where the yard's wall stands on land and stops short of the rail.
         rig.Step(1f);
         rig.Host.Input.Press(Key.D);
-        rig.Step(4f);
+        rig.Step(8f);
         Assert.InRange(rig.Player.Position.X, WorldMapLayout.DeckWalkMax.X - 0.5f, WorldMapLayout.DeckWalkMax.X + 0.05f);
 
         rig.Host.Input.ReleaseAll();
@@ -82,8 +82,8 @@ public class NavalFormTests
         Assert.True(rig.Graph.IsWalkable(to));
         rig.Step(1f);
         rig.Host.Input.Press(Key.D);
-        rig.Step(4f);
-        Assert.True(rig.Player.Position.X > WorldMapLayout.DeckWalkMax.X + 1f, $"on land the player stops at {rig.Player.Position}");
+        rig.Step(8f);
+        Assert.InRange(rig.Player.Position.X, 10f, 13f); // the yard's east wall
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public static class WorldMapBuilder
     public static MapController Build()
     {
         var maps = BuildMaps();
-        var environments = InterimMapScenery.BuildEnvironments(new SceneObject(WorldMapLayout.EnvironmentsRootName).Transform);
+        var environments = MapSceneryBuilder.BuildEnvironments(new SceneObject(WorldMapLayout.EnvironmentsRootName).Transform);
         var naval = BuildNavalSet();
         var car = BuildTruck();
         BuildLabels();
@@ -44,7 +44,7 @@ public static class WorldMapBuilder
         var maps = new List<Map>();
         foreach (var name in MapsWithObjects)
         {
-            var parts = InterimMapScenery.Build(root, name);
+            var parts = MapSceneryBuilder.Build(root, name);
             var map = parts.Root.AddComponent<Map>();
             map.mapName = name;
             map.controlMap = parts.Control;
@@ -66,7 +66,7 @@ public static class WorldMapBuilder
     private static NavalBattleMapSet BuildNavalSet()
     {
         var deck = new SceneObject(WorldMapLayout.NavalDeckRootName).Transform;
-        var shown = InterimMapScenery.BuildNavalShowObjects(deck);
+        var shown = MapSceneryBuilder.BuildNavalShowObjects(deck);
         shown.Add(BuildDeckEdges(deck));
 
         var interactive = SceneObject.Find(ChangePos.RootName)!.Transform;
@@ -95,12 +95,12 @@ public static class WorldMapBuilder
     private static SceneObject BuildDeckEdges(Transform parent)
     {
         var edges = SceneObject.CreateChild("DeckEdges", parent);
-        var min = WorldMapLayout.DeckWalkMin;
-        var max = WorldMapLayout.DeckWalkMax;
-        float far = 45f, south = -50f, bow = max.Y - 2f;
-        Edge("PortWater", new Vector2(-far, south), new Vector2(min.X - 0.5f, bow));
-        Edge("StarboardWater", new Vector2(max.X + 0.5f, south), new Vector2(far, bow));
-        Edge("SternWater", new Vector2(min.X - 0.5f, south), new Vector2(max.X + 0.5f, min.Y - 0.5f));
+        var deckMin = NavalDeckBuilder.PlayerDeck.Min;
+        var deckMax = NavalDeckBuilder.PlayerDeck.Max;
+        float far = 45f, south = -50f, bow = WorldMapLayout.DeckWalkMax.Y;
+        Edge("PortWater", new Vector2(-far, south), new Vector2(deckMin.X, bow));
+        Edge("StarboardWater", new Vector2(deckMax.X, south), new Vector2(far, bow));
+        Edge("SternWater", new Vector2(deckMin.X, south), new Vector2(deckMax.X, deckMin.Y));
         edges.AddComponent<DeckWalkArea>();
         return edges;
 
@@ -129,7 +129,7 @@ public static class WorldMapBuilder
     {
         var holder = new SceneObject(WorldMapLayout.TruckName);
         var car = holder.AddComponent<MapMoveCar>();
-        var truck = InterimMapScenery.BuildTransportTruck(holder.Transform);
+        var truck = MapSceneryBuilder.BuildTransportTruck(holder.Transform);
         truck.Transform.Position = WorldMapLayout.TruckPosition;
         truck.SetActive(false);
         car.truck = truck;

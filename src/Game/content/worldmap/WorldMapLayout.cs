@@ -10,17 +10,20 @@ public static class WorldMapLayout
     public const string NavalSetName = nameof(NavalBattleMapSet);
     public const string TruckName = nameof(MapMoveCar);
 
-    /// <summary>The walkable deck, in world x and z: the yard narrowed to the ship's beam, open at the bow towards the front.</summary>
-    public static readonly Vector2 DeckWalkMin = new(-10.6f, -9.7f);
-    public static readonly Vector2 DeckWalkMax = new(10.6f, 21.5f);
+    /// <summary>
+    /// Where the player may walk on the deck, in world x and z: wider than the yard and further aft, short of the bridge
+    /// and the rails, up to the trench at the bow as on land.
+    /// </summary>
+    public static readonly Vector2 DeckWalkMin = new(-20f, -16.8f);
+    public static readonly Vector2 DeckWalkMax = new(20f, 21.5f);
 
     /// <summary>
-    /// Base objects that move for the deck (paths below the base's root) and their place there: the grill's belt would reach
-    /// over the port rail, so it goes aft, between the rail and the bin.
+    /// Base objects that move for the deck (paths below the base's root) and their place there: the grill, which stands
+    /// against the yard's west wall on land, goes aft by the galley with its price box.
     /// </summary>
     public static readonly (string Path, Vector3 Position, float Yaw, string Describe)[] NavalMovers =
     {
-        ("UnlockObjects/MeatToHamburgerMachine", new Vector3(-6.6f, 0, -8.3f), 0, "the grill goes aft, clear of the port rail"),
+        ("UnlockObjects/MeatToHamburgerMachine", new Vector3(-6.6f, 0, -8.3f), 0, "the grill goes aft by the galley"),
         ("UnlockObjects/CostBox_Grill", new Vector3(-6.6f, 0, -8.3f), 0, "the grill's price box stands where the grill will"),
     };
 
