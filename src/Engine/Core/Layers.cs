@@ -12,6 +12,7 @@ public static class Layers
         Names[4] = "Water";
         Names[5] = "UI";
         Names[8] = "Player";
+        Names[10] = "Ragdoll";
     }
 
     /// <summary>The name of a layer, or "" when it has none.</summary>

@@ -16,6 +16,7 @@ public static class GameContent
         FigureContent.Register(world);
         EffectTemplates.Register(world);
         SoldierTemplates.Register(world);
+        MedicTemplates.Register(world);
         GameUiBuilder.RegisterResources(world);
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
         world.RegisterScene(GameScene, BaseSceneBuilder.Build);
@@ -25,5 +26,7 @@ public static class GameContent
         world.RegisterScene(LargestArmies.SceneName, LargestArmies.BuildScene);
         world.RegisterScene(ArmyLooksScene.SceneName, ArmyLooksScene.Build);
         world.RegisterScene(MapPreviewScene.SceneName, MapPreviewScene.Build);
+        world.RegisterScene(MedicsDemo.SceneName, MedicsDemo.BuildScene);
+        world.RegisterScene(MedicsDemo.CloseUpSceneName, MedicsDemo.BuildCloseUpScene);
     }
 }

@@ -117,6 +117,13 @@ public partial class PlayerMoveBehaviour : Script
         if (arrowOnOther != null) arrowOnOther.Position = target.Position + new Vector3(0, height, 0);
     }
 
+    /// <summary>Takes a stretcher along (his stack takes nothing while he carries it) or puts it back.</summary>
+    public void SetCart(Transform stretcher, bool get)
+    {
+        var stack = _playerBehaviour == null ? null : _playerBehaviour.Container;
+        if (stack != null) stack.canGetObject = !get;
+    }
+
     public void HideArrow()
     {
         arrowTarget = null;

@@ -14,6 +14,7 @@ public static class FigureContent
     /// <summary>A field gun's barrel that kicks back on the trigger "Fire".</summary>
     public const string GunRig = "Gun";
     public const string GunController = "Gun";
+    public const string BearerController = "Bearer";
 
     public static readonly Color EnemyUniform = Color.FromHex("#8A5A44");
     public static readonly Color EnemyHelmet = Color.FromHex("#5E3B2C");

@@ -16,6 +16,8 @@ public static class SoldierTemplates
     public const string EnemyAirForceSoldierPath = "Army/EnemyAirForceSoldier";
 
     public const float AgentRadius = 0.38f;
+    /// <summary>The size of the zone over a soldier's hips and chest that a stretcher feels.</summary>
+    public const float BodyTouchRadius = 0.35f, BodyTouchHeight = 1.2f;
     public const string CartPointName = "SheffCarPos";
     public const float EatSeconds = 3f;
     public const float LoadRoundsSeconds = 2.5f;
@@ -179,6 +181,17 @@ public static class SoldierTemplates
         if (figure != null && soldier is SoldierBehaviour player)
             for (int i = 0; i < figure.PartCount; i++)
                 figure.Part(i)?.SceneObject.AddComponent<RagdollPartBehaviour>().soldierBehaviour = player;
+        // One touch zone over the hips and the chest on the ragdoll layer is what a stretcher feels; a capsule per limb would
+        // only make a large army dearer to step.
+        if (soldier is SoldierBehaviour && model.Transform.Find("Hips") is { } hips)
+        {
+            hips.SceneObject.Layer = StretcherBehaviour.RagdollLayer;
+            var touch = hips.SceneObject.AddComponent<CapsuleCollider>();
+            touch.IsTrigger = true;
+            touch.Radius = BodyTouchRadius;
+            touch.Height = BodyTouchHeight;
+            touch.Center = new Vector3(0, BodyTouchHeight * 0.3f, 0);
+        }
         return root;
     }
 

@@ -21,6 +21,9 @@ public static class BaseLayout
     public static readonly Vector3 ArtilleryBulletTable1 = new(4, 0, 6);
     public static readonly Vector3 MedicalBuild1 = new(3, 0, 11);
     public static readonly Vector3 MedicalBuild2 = new(6, 0, 11);
+    /// <summary>The stretcher stand beside the sickbeds, and the medics' break points (the rescue medic waits at the fourth).</summary>
+    public static readonly Vector3 StretcherStand = new(9.2f, 0, 11);
+    public static readonly Vector3[] MedicPoints = { new(10.4f, 0, 14.6f), new(7.4f, 0, 14.6f), new(4.4f, 0, 14.8f), new(-5.4f, 0, 14.6f) };
     public static readonly Vector3 HamburgerMachine = new(-9.5f, 0, -4);
     public static readonly Vector3 MedicineMachine = new(-1, 0, 11);
     public static readonly Vector3 ArtilleryMachine = new(-7.5f, 0, 11);

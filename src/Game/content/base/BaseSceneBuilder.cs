@@ -34,6 +34,8 @@ public static class BaseSceneBuilder
         BaseCameraRig.Build();
         ArmyBuilder.Build();
         WorldMapBuilder.Build();
+        MedicBuilder.Build();
+        StretcherStandBuilder.Build(BaseLayout.StretcherStand);
         yield return 1f;
     }
 

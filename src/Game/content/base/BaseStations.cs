@@ -141,6 +141,29 @@ public static class BaseStations
         Blocker(s.Transform, Vector2.Zero, new Vector2(1.1f, 2.2f));
         AddContainer(s, new Vector3(0.9f, 0, -0.6f), settings.Capacity).SceneObject.AddComponent<ContainerOrderAttachmentSingle>();
         PaymentReceiver(s, AcceptSoldierGiveMoney.GiveMoneyType.Sicked);
+
+        // The patient lies on the mattress, head on the pillow; he gets up at the yard's side of the bed.
+        var lying = SceneObject.CreateChild("SoldierPos", s.Transform);
+        lying.Transform.LocalPosition = settings.LyingPoint;
+        lying.Transform.LocalEulerAngles = new Vector3(0, settings.LyingYaw, 0);
+        var exit = SceneObject.CreateChild("SoldierOutPos", s.Transform);
+        exit.Transform.LocalPosition = settings.ExitPoint;
+        var glow = SceneObject.CreateChild("HealEffect", s.Transform);
+        glow.Transform.LocalPosition = settings.LyingPoint;
+        var effect = glow.AddComponent<ParticleEffect>();
+        effect.PlayOnEnable = false;
+        effect.Template = "HealLoop";
+        // A stretcher touching anywhere round the bed hands its patient over: the bed itself is no ground to walk on.
+        var handOver = SceneObject.CreateChild("HandOverZone", s.Transform).AddComponent<BoxCollider>();
+        handOver.IsTrigger = true;
+        handOver.Center = new Vector3(0, 0.6f, 0);
+        handOver.Size = settings.HandOverZone;
+        var bed = s.SceneObject.AddComponent<Sickbed>();
+        bed.soldierPos = lying.Transform;
+        bed.soldierOutPos = exit.Transform;
+        bed.progressBar = ProgressBarAt(s.Transform, new Vector3(0, 1.9f, 0), 1.4f);
+        bed.effect = effect;
+        bed.therapyTime = settings.TherapyTime;
         return s;
     }
 

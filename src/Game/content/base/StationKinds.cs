@@ -8,7 +8,17 @@ public static class StationKinds
 
     public sealed record Table(TableType Type, IReadOnlyList<StackObjectType> Takes, int Seats = 3, int Capacity = 4, float ReceiveInterval = 0.25f);
 
-    public sealed record Sickbed(int Capacity = 4);
+    /// <summary>
+    /// A sickbed: seconds of treatment, where the patient lies (on the mattress, turned so his head is on the pillow), where he gets
+    /// up, and the zone round the bed where a stretcher hands him over.
+    /// </summary>
+    public sealed record Sickbed(int Capacity = 4, float TherapyTime = 10f)
+    {
+        public Vector3 LyingPoint { get; init; } = new(0, 0.62f, 0);
+        public float LyingYaw { get; init; } = 180f;
+        public Vector3 ExitPoint { get; init; } = new(0, 0, -1.9f);
+        public Vector3 HandOverZone { get; init; } = new(2.6f, 1.6f, 3.6f);
+    }
 
     public sealed record Building(Vector3 Size, BaseStations.BuildingLook Look, string Label);
 

@@ -13,6 +13,15 @@ public static class EffectTemplates
         world.Resources.RegisterTemplate(AcceptSoldierGiveMoney.MoneyEffectPath, BuildGetMoneyEffect);
         world.Resources.RegisterTemplate(PlayerBullet.PoolPath, BuildPlayerBullet);
         world.Resources.RegisterTemplate(PlayerBullet.BloodPath, BuildBloodExplosion);
+        world.Resources.RegisterTemplate(StretcherBehaviour.HealBigPath, BuildHealBig);
+    }
+
+    /// <summary>The burst of green light where a medical kit treats a soldier.</summary>
+    public static SceneObject BuildHealBig()
+    {
+        var root = SceneObject.CreateTemplate(StretcherBehaviour.HealBigPath);
+        root.AddComponent<ParticleEffect>().Template = "Heal";
+        return root;
     }
 
     /// <summary>The player's bullet: a bright tracer with a short streaking trail.</summary>

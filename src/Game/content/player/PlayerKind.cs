@@ -14,6 +14,8 @@ public sealed record PlayerKind
     /// <summary>Where the stack sits on his back, and where money and counters fly to when he takes them.</summary>
     public Vector3 StackPoint { get; init; } = new(0, 1.0f, -0.45f);
     public Vector3 HidePoint { get; init; } = new(0, 0.4f, 0.4f);
+    /// <summary>Where a stretcher's middle is held, before him at hand height.</summary>
+    public Vector3 CartPoint { get; init; } = new(0, 0.85f, 1.5f);
 
     /// <summary>Kinds he holds as counts, never as items on his back.</summary>
     public IReadOnlyList<StackObjectType> CountedKinds { get; init; } = new[]

@@ -50,6 +50,11 @@ public static class PlayerTemplate
         marker.SetActive(false);
         move.arrowOnOther = marker.Transform;
 
+        // A stretcher he takes from its stand is carried before him from here.
+        var cart = SceneObject.CreateChild("CartPos", player.Transform);
+        cart.Transform.LocalPosition = k.CartPoint;
+        move.cartPos = cart.Transform;
+
         var holder = SceneObject.CreateChild(PlayerBehaviour.ContainerPath, player.Transform);
         holder.Transform.LocalPosition = k.StackPoint;
         var c = holder.AddComponent<StackObjectsContainerBehaviour>();

@@ -3,8 +3,8 @@ using Engine;
 /// <summary>The army as the medicine machine's hint uses it: soldiers at the front to wound for the lesson, the medics, the wounded.</summary>
 public interface IMedicineHintArmy
 {
-    /// <summary>The running world's army for the hint (its stand-in until the army is built).</summary>
-    static IMedicineHintArmy Current => World.Current.Service<IMedicineHintArmy, MedicineHintArmyStandIn>();
+    /// <summary>The running world's army for the hint (the real army unless a test puts its own in).</summary>
+    static IMedicineHintArmy Current => World.Current.Service<IMedicineHintArmy, MedicineHintArmy>();
 
     /// <summary>How many of the player's soldiers are in the battle state.</summary>
     int BattleSoldierNumber { get; }

@@ -2,12 +2,12 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// Serves until the settings, map and hint panels, the coin effect, the medics and the assistants are built: the panels
-/// do not open, there are no speeds to recompute, and a cash gift is added to the player's money in one step.
+/// Serves until the settings, map and hint panels, the coin effect and the assistants are built: the panels
+/// do not open, the medics take their new speed, the assistants have none to recompute, and a cash gift is added to the player's money in one step.
 /// </summary>
 public sealed class GamePanelNeighboursStandIn : StandIn, IGamePanelNeighbours
 {
-    public override string Feature => "The settings, map and hint panels, the flying coins, the medics and the assistants";
+    public override string Feature => "The settings, map and hint panels, the flying coins and the assistants";
 
     public void ShowSettingPanel() => NotInGameYet();
 
@@ -23,7 +23,11 @@ public sealed class GamePanelNeighboursStandIn : StandIn, IGamePanelNeighbours
         onLastLanded();
     }
 
-    public void ReComputationAllMedicSpeed() => NotInGameYet();
+    public void ReComputationAllMedicSpeed()
+    {
+        var medics = MedicManager.PeekInstance;
+        if (medics != null) medics.ReComputationAllMedicSpeed();
+    }
 
     public void ReComputationAllAssistantSpeed() => NotInGameYet();
 }

@@ -2,10 +2,10 @@ using TazuFramework;
 
 namespace _Scripts.FSM.SoldierState;
 
-/// <summary>Lying wounded where he fell, with a help sign, until a stretcher takes him (or, with nobody to carry him, until he gets up).</summary>
+/// <summary>Lying wounded where he fell, with a help sign, until a stretcher takes him; while nobody could carry him to a bed he gets up by himself after a while.</summary>
 public class State_Wounded : FSMBaseState
 {
-    /// <summary>How long a wounded soldier lies before getting up by himself when nobody can carry him.</summary>
+    /// <summary>How long a wounded soldier lies before getting up by himself while nobody could carry him to a sickbed.</summary>
     public const float SelfRecoverySeconds = 12f;
 
     private float _lying;
@@ -37,7 +37,13 @@ public class State_Wounded : FSMBaseState
     public override void StateUpdate()
     {
         var soldier = mFSMSystem?.AiBehaviour as SoldierBehaviour;
-        if (soldier is null || IArmySurroundings.Current.CanRescueWounded) return;
+        if (soldier is null) return;
+        // While a medic or the player could carry him he waits however long it takes; the time counts again from nothing when they go.
+        if (IArmySurroundings.Current.CanRescueWounded)
+        {
+            _lying = 0f;
+            return;
+        }
         _lying += Engine.Time.DeltaTime;
         if (_lying >= SelfRecoverySeconds) soldier.ChangeState(_getUp);
     }

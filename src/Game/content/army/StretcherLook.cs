@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The stretcher as one look and one working part, shared by the medics' teams and the player's stand: two poles, a white canvas with a red cross, and the point bodies lie on.</summary>
+public static class StretcherLook
+{
+    public const float Length = 2.2f, Width = 0.7f;
+    /// <summary>How a body lies on a stretcher: on his back along it, head to the front.</summary>
+    public static readonly Vector3 LyingEuler = new(90f, 0f, 0f);
+    /// <summary>The zone round the canvas that picks up a lying body or finds a bed.</summary>
+    public static readonly Vector3 TouchZone = new(1.4f, 1.6f, 2.8f);
+
+    /// <summary>Builds a stretcher under a parent; the working part is its own object so it can move from a stand to a carrier.</summary>
+    public static StretcherBehaviour Build(Transform parent, string name, bool isAI, Color canvas, Color cross)
+    {
+        var root = SceneObject.CreateChild(name, parent);
+        var model = SceneObject.CreateChild("Renderer", root.Transform);
+        Shape(model.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        Shape(model.Transform, "PoleR", PrimitiveShape.Cylinder, new Vector3(Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        Shape(model.Transform, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(Width, 0.04f, Length), canvas);
+        Shape(model.Transform, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.42f, 0.02f, 0.13f), cross);
+        Shape(model.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.13f, 0.02f, 0.42f), cross);
+        var lie = SceneObject.CreateChild("LieTrs", root.Transform);
+        lie.Transform.LocalPosition = new Vector3(0, 0.05f, -0.25f);
+
+        var zone = root.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Center = new Vector3(0, -0.3f, 0);
+        zone.Size = TouchZone;
+        var stretcher = root.AddComponent<StretcherBehaviour>();
+        stretcher.isAI = isAI;
+        stretcher.lieTrs = lie.Transform;
+        stretcher.peopleRotate = LyingEuler;
+        stretcher.renderer = model;
+        return stretcher;
+    }
+
+    private static void Shape(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Quaternion? rotation = null)
+    {
+        var o = SceneObject.CreateChild(name, parent);
+        o.Transform.LocalPosition = at;
+        if (rotation is { } r) o.Transform.LocalRotation = r;
+        var m = o.AddComponent<MeshRenderer>();
+        m.Shape = shape;
+        m.Size = size;
+        m.Color = color;
+    }
+}
