@@ -32,6 +32,8 @@ public sealed partial class NavigationSystem
         for (int b = HashBuckets; b > 0; b--) _bucketStart[b] = _bucketStart[b - 1];
         _bucketStart[0] = 0;
 
+        // Two of the nine cells around an agent can share a bucket; each bucket is looked through once, or its agents would push twice.
+        Span<int> looked = stackalloc int[9];
         for (int i = 0; i < _count; i++)
         {
             var a = _agents[i];
@@ -42,10 +44,13 @@ public sealed partial class NavigationSystem
             var push = Vector3.Zero;
             float hx = 0, hz = 0, v = PathAgent.Flat(a.velocity);
             if (v > 1e-3f) { hx = a.velocity.X / v; hz = a.velocity.Z / v; }
+            int lookedCount = 0;
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
                 {
                     int b = Bucket(cx + dx, cz + dz);
+                    if (looked[..lookedCount].Contains(b)) continue;
+                    looked[lookedCount++] = b;
                     for (int k = _bucketStart[b], e = _bucketStart[b + 1]; k < e; k++)
                     {
                         int j = _sorted[k];

@@ -34,6 +34,7 @@ public sealed partial class NavigationSystem
             // Arrived agents stay put unless pushed well away (or the target moves on).
             if (toEnd <= a.StoppingDistance + a.Radius) { a.speed = 0; return; }
             a.reached = false;
+            a.bestRemaining = float.MaxValue;
             a.cornerIndex = a.cornerCount - 1;
         }
 
@@ -54,6 +55,8 @@ public sealed partial class NavigationSystem
             Arrive(a);
             return;
         }
+        CheckProgress(a, remaining, dt);
+        if (a.reached) return;
 
         // Speed: up by the acceleration, never faster than lets it brake to a stop at the end.
         float brake = MathF.Sqrt(2f * MathF.Max(a.Acceleration, 0.01f) * MathF.Max(0, remaining - a.StoppingDistance * 0.5f));
@@ -96,20 +99,28 @@ public sealed partial class NavigationSystem
         }
         var moved = ClampToGround(p, q, a);
         a.velocity = (moved - p) / dt;
-        float actual = PathAgent.Flat(moved - p);
         a.position = moved;
-        if (heading != Vector3.Zero && actual < 0.25f * a.speed * dt)
+    }
+
+    /// <summary>
+    /// An agent whose way left has not got shorter by a tenth of a metre for a second is held up. The way is measured
+    /// from where the pushes of the last frame left it, so a walker that steps on and is pushed back each frame counts too.
+    /// </summary>
+    private void CheckProgress(PathAgent a, float remaining, float dt)
+    {
+        if (remaining < a.bestRemaining - ProgressStep)
         {
-            a.stuckTime += dt;
-            if (a.stuckTime > 1f)
-            {
-                // Held up by others: next to the end it counts as there (its place is taken), further off it plans again.
-                a.stuckTime = 0;
-                if (remaining < 2f * a.Radius + a.StoppingDistance) Arrive(a);
-                else Enqueue(a);
-            }
+            a.bestRemaining = remaining;
+            a.stuckTime = 0;
+            return;
         }
-        else a.stuckTime = 0;
+        a.stuckTime += dt;
+        if (a.stuckTime <= 1f) return;
+        // Held up by others: next to the end it counts as there (its place is taken), further off it plans again.
+        a.stuckTime = 0;
+        a.bestRemaining = float.MaxValue;
+        if (remaining < 2f * a.Radius + a.StoppingDistance) Arrive(a);
+        else Enqueue(a);
     }
 
     private static void Arrive(PathAgent a)

@@ -13,6 +13,8 @@ public sealed partial class NavigationSystem : IFrameSystem
 {
     private const int HashBuckets = 1024; // a power of two
     private const float TeleportDistance = 1.5f;
+    /// <summary>How much shorter the way left must get for an agent to count as getting on.</summary>
+    private const float ProgressStep = 0.1f;
 
     private readonly World _world;
     private readonly PathFinder _finder = new();
@@ -219,6 +221,7 @@ public sealed partial class NavigationSystem : IFrameSystem
         a.plannedFor = to;
         a.cornerIndex = 0;
         a.stuckTime = 0;
+        a.bestRemaining = float.MaxValue;
         if (_graph is null)
         {
             a.corners[0] = new Vector3(to.X, from.Y, to.Z);

@@ -52,6 +52,7 @@ public sealed class PathAgent : Component
     internal float yaw;
     internal Quaternion writtenRotation; // what the system last wrote (or read): a different one was set by someone else
     internal float stuckTime;
+    internal float bestRemaining = float.MaxValue; // the shortest way left since the last progress (or plan)
     internal bool reached;
     internal PathStatus status;
 

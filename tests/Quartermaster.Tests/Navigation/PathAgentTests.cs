@@ -239,6 +239,56 @@ public class PathAgentTests
     }
 
     [Fact]
+    public void OverlappingPairsPartByTheSameShareWhereverTheyStand()
+    {
+        // Open ground, pairs far apart, each pair 0.4 apart against a reach of 0.7: each figure of a pair gives way half of
+        // the share of the overlap taken in a frame, wherever the pair falls on the hash's cells.
+        using var rig = new NavRig();
+        rig.Nav.Graph = null;
+        var pairs = new List<(PathAgent A, PathAgent B)>();
+        for (int i = 0; i < 20; i++)
+            for (int j = 0; j < 20; j++)
+            {
+                var at = new Vector3(i * 3.1f - 30, 0, j * 2.9f - 30);
+                pairs.Add((rig.Agent(at), rig.Agent(at + new Vector3(0.4f, 0, 0.05f))));
+            }
+        float reach = 2 * pairs[0].A.Radius, before = new Vector2(0.4f, 0.05f).Length();
+        float expected = before + (reach - before) * rig.Nav.SeparationStrength;
+        var off = new List<string>();
+        rig.Test.Frames(1);
+        foreach (var (a, b) in pairs)
+        {
+            float d = Flat(a.Transform.Position, b.Transform.Position);
+            if (MathF.Abs(d - expected) > 1e-4f) off.Add($"{a.Transform.Position}: {d:0.0000}");
+        }
+        Assert.True(off.Count == 0, $"{off.Count} of {pairs.Count} pairs parted by another amount than {expected:0.0000}: {string.Join("; ", off.Take(5))}");
+    }
+
+    [Theory]
+    [InlineData(0f)] // walking straight into the figure on its place
+    [InlineData(0.3f)] // coming in a little to the side
+    public void AWalkerWhosePlaceIsTakenStopsAsArrivedBesideItWithinASecondOrTwo(float sideways)
+    {
+        // Stepping on and being pushed back every frame is being held up, though each step on its own goes ahead.
+        using var rig = new NavRig();
+        var place = new Vector3(6, 0, -6);
+        var standing = rig.Agent(place);
+        standing.Enabled = false;
+        var walker = rig.Agent(new Vector3(3, 0, -6 + sideways));
+        walker.SetDestination(place);
+        float arrivedAt = float.NaN;
+        for (int f = 0; f < 60 * 3 && float.IsNaN(arrivedAt); f++)
+        {
+            rig.Test.Frames(1);
+            if (walker.Reached) arrivedAt = f / 60f;
+        }
+        Assert.False(float.IsNaN(arrivedAt), $"the walker never stopped; it is at {walker.Transform.Position}");
+        Assert.Equal(0f, walker.Speed);
+        Assert.InRange(Flat(walker.Transform.Position, place), 0.5f, 2f * walker.Radius + walker.StoppingDistance);
+        Assert.Equal(place, standing.Transform.Position);
+    }
+
+    [Fact]
     public void WalkersGoRoundAStandingAgent()
     {
         using var rig = new NavRig();
