@@ -159,6 +159,29 @@ public class UpgradePanelTests
     }
 
     [Theory]
+    // The variant flag, and which look of the video mark the rows show.
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheVideoButtonShowsTheFlagsMarkAndGreysOutWhileNoAdvertIsReady(int flag, bool newLook)
+    {
+        using var game = new UpgradeGame(beforeFirstFrame: () => VideoManager.YInstance.ABTest_Version14 = flag);
+        game.OpenPanel();
+        foreach (var row in game.Rows())
+            Assert.Equal((newLook, !newLook), (row.newVideo!.ActiveSelf, row.oldVideo!.ActiveSelf));
+
+        var video = game.Row(UpgradeType.RifleSoldierAmount).VideoUpgradeBtnBtn!;
+        Assert.True(video.Interactable);
+        game.Ads.Report(false);
+        game.Host.StepFrames(2);
+        Assert.False(video.Interactable);
+        game.PressVideo(UpgradeType.RifleSoldierAmount);
+        Assert.Empty(game.Ads.Shown);
+        game.Ads.Report(true);
+        game.Host.StepFrames(2);
+        Assert.True(video.Interactable);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void TheVideoButtonGoesThroughTheSponsorBreakAndOnlyAFullBreakGrantsTheLevel(bool skipped)
@@ -259,6 +282,23 @@ public class UpgradePanelTests
                 Assert.Equal(chosen, image.Transform.GetSiblingIndex() > list.GetSiblingIndex());
             }
         }
+    }
+
+    [Fact]
+    public void ARowBoundAgainNoLongerFollowsTheUpgradeItShowedBefore()
+    {
+        using var game = new UpgradeGame();
+        game.OpenPanel();
+        game.Press(P.PlayerUpgradePath);
+        var top = game.Rows()[0];
+        Assert.Equal(UpgradeType.PlayerSpeed, top.type);
+        game.Press(P.SoldierUpgradePath);
+        Assert.Same(top, game.Rows()[0]);
+
+        UpgradeGame.Data(UpgradeType.PlayerSpeed).Level = 4;
+        Assert.Equal("Rifle Soldiers Amount/Level 1/5/$100/video", UpgradeGame.Describe(top));
+        UpgradeGame.Data(UpgradeType.RifleSoldierAmount).Level = 3;
+        Assert.Equal("Rifle Soldiers Amount/Level 3/7/$200/video", UpgradeGame.Describe(top));
     }
 
     [Fact]

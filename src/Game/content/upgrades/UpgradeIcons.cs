@@ -24,6 +24,7 @@ public static class UpgradeIcons
     private static readonly Color Brown = Color.FromHex("#9A6630");
     private static readonly Color Skin = Color.FromHex("#E8B98A");
     private static readonly Color Steel = Color.FromHex("#56606B");
+    private static readonly Color Wing = Color.FromHex("#A9B6C4");
     private static readonly Color Sky = Color.FromHex("#9ED3F0");
     private static readonly Color Money = Color.FromHex("#5DB36A");
     private static readonly Color Vest = Color.FromHex("#F08A24");
@@ -121,12 +122,12 @@ public static class UpgradeIcons
                 break;
             case UpgradeType.AirForceSoldierAmount:
                 // A fighter seen from above.
-                parts.Add(Shape(0.48f, 0.52f, 0.84f, 0.14f, Steel, UiShape.Rounded, 0.4f));
-                parts.Add(Shape(0.48f, 0.2f, 0.36f, 0.09f, Steel, UiShape.Rounded, 0.4f));
-                parts.Add(Shape(0.48f, 0.5f, 0.16f, 0.76f, Light, UiShape.Rounded, 0.5f));
-                parts.Add(Shape(0.48f, 0.66f, 0.09f, 0.16f, Sky, UiShape.Rounded, 0.5f));
-                parts.Add(Shape(0.2f, 0.52f, 0.1f, 0.1f, Red, UiShape.Circle));
-                parts.Add(Shape(0.76f, 0.52f, 0.1f, 0.1f, Red, UiShape.Circle));
+                parts.Add(Shape(0.46f, 0.56f, 0.84f, 0.16f, Wing, UiShape.Rounded, 0.4f));
+                parts.Add(Shape(0.46f, 0.26f, 0.38f, 0.1f, Wing, UiShape.Rounded, 0.4f));
+                parts.Add(Shape(0.46f, 0.54f, 0.16f, 0.74f, Light, UiShape.Rounded, 0.5f));
+                parts.Add(Shape(0.46f, 0.72f, 0.09f, 0.16f, Sky, UiShape.Rounded, 0.5f));
+                parts.Add(Shape(0.18f, 0.56f, 0.11f, 0.11f, Red, UiShape.Circle));
+                parts.Add(Shape(0.74f, 0.56f, 0.11f, 0.11f, Red, UiShape.Circle));
                 Plus(parts);
                 break;
             case UpgradeType.CommonAssistantAmount:
