@@ -47,7 +47,7 @@ public static class BaseCameraRig
         manager.nuclearDetonatingDevice = Shot("NuclearDeviceCamera", front + new Vector3(0, 0, 6), 22, 18, 55);
         manager.enterNavalBattle = Shot("EnterNavalBattleCamera", front, 18, 16, 50);
         manager.firstAirDrop = Shot("FirstAirDropCamera", BaseLayout.AirDropFood + new Vector3(0, 2, 0), 9, 9);
-        manager.car = Shot("CarCamera", BaseLayout.BaseCamp, 9, 10);
+        manager.car = Shot("CarCamera", MissionLayout.ParkedCentre + new Vector3(-2.5f, 0, 0), 13, 12, 48);
         manager.carMove = Shot("CarMoveCamera", BaseLayout.BaseCamp + new Vector3(0, 0, 4), 14, 14, 48);
 
         // Every station that unlocks later gets a look at the whole of it as it appears; cost boxes and pads do not.

@@ -36,6 +36,7 @@ public static class BaseSceneBuilder
         WorldMapBuilder.Build();
         MedicBuilder.Build();
         StretcherStandBuilder.Build(BaseLayout.StretcherStand);
+        MissionCarBuilder.Build();
         yield return 1f;
     }
 

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Ubo;
 
-/// <summary>The interface of the game scene: one root canvas with the panel registry, the joystick layer, the money display, the HUD, the upgrade panel, the sponsor break and the pause panel.</summary>
+/// <summary>The interface of the game scene: one root canvas with the panel registry, the joystick layer, the money display, the HUD, the mission's help request, the upgrade panel, the sponsor break, the black fade and the pause panel.</summary>
 public static class GameUiBuilder
 {
     public const string RootName = "UIRoot";
@@ -30,10 +30,12 @@ public static class GameUiBuilder
         var joystick = JoyStickPanel.GetJoyStickPanel(true, root.Transform);
         MoneyPanelBuilder.Build(root.Transform);
         GamePanelBuilder.Build(root.Transform);
+        HelpPageBuilder.Build(root.Transform);
         SaveNoticeBuilder.Build(root.Transform);
         // Under the sponsor break, which its video button opens.
         UpgradePanelBuilder.Build(root.Transform);
         SponsorBreakPanelBuilder.Build(root.Transform);
+        BlackPanelBuilder.Build(root.Transform);
         // The pause panel last, over everything else.
         root.AddComponent<GamePause>().panel = PausePanelBuilder.Build(root.Transform);
         return joystick;
