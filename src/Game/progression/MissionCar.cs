@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using _Scripts.FSM.SoldierState;
 using Engine;
@@ -26,7 +25,6 @@ public class MissionCar : Script
     public const float CityChangeDelay = 0.5f;
     public const float BoardingSpeedFactor = 4f;
     public const float MinGetOffStep = 0.01f, MaxGetOffStep = 0.6f;
-    public const string CountFormat = "{0}/{1}";
 
     /// <summary>The soldier bar over the truck.</summary>
     public ProgressBar? progressBar;
@@ -40,7 +38,7 @@ public class MissionCar : Script
     public float carPosZ;
     /// <summary>Soldiers still to board, or (on the way back) got off so far.</summary>
     public int colliderNumber;
-    /// <summary>The count over the bar ("{0}/{1}").</summary>
+    /// <summary>The count over the bar: soldiers here / soldiers wanted.</summary>
     public TextLabel3D? progressText;
     /// <summary>Half the truck's footprint (x, z) in its own frame: a boarding soldier who walks into it is aboard.</summary>
     public Vector2 boardingHalfSize = new(1.2f, 2.9f);
@@ -51,6 +49,7 @@ public class MissionCar : Script
     private readonly State_FindFrontLine _findFrontLine = new();
     private bool _messengerReturning;
     private int _shownCount = -1, _shownNeed = -1;
+    private readonly FillCounterTexts _countTexts = new();
 
     protected override void OnCreated()
     {
@@ -145,7 +144,7 @@ public class MissionCar : Script
         _shownCount = n;
         _shownNeed = need;
         if (progressBar != null) progressBar.Show(need <= 0 ? 1f : (float)n / need);
-        if (progressText != null) progressText.Text = string.Format(CultureInfo.InvariantCulture, CountFormat, n, need);
+        if (progressText != null) progressText.Text = _countTexts.Text(n, need);
     }
 
     /// <summary>Fifty soldiers are here: the request closes, the camera looks at the truck and the soldiers are called aboard.</summary>

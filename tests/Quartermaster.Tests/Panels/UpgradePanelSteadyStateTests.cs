@@ -12,7 +12,9 @@ public class UpgradePanelSteadyStateTests
     [InlineData(UpgradePanelType.Player, 1000)]   // paid buttons with their pulsing markers
     public void FramesWithThePanelOpenAllocateNothing(UpgradePanelType tab, int money)
     {
-        using var game = new UpgradeGame(fight: 10);
+        // From fight 8 the mission truck's first visit sends its messenger and opens its window, a one-off in the middle of
+        // the measured seconds: the truck has been before.
+        using var game = new UpgradeGame(fight: 10, beforeFirstFrame: () => Prefs.SetInt(SaveKeys.MESSAGEGEHADGOTOPLAYER, 1));
         game.SetMoney(money);
         game.OpenPanel();
         game.Panel.Init(tab);

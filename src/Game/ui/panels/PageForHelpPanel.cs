@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
@@ -10,7 +9,6 @@ public class PageForHelpPanel : PageForHelpPanelComponents
 {
     /// <summary>The request, one line each (with the soldiers wanted).</summary>
     public const string ContentFormat = " Hello sir\uFF01\n Can you bring {0} soldiers to support us\uFF1F";
-    public const string CountFormat = "{0}/{1}";
     public const float OpenSeconds = 0.2f;
     public const float WindowScale = 1.5f;
     public const float WindowScaleTablet = 0.8f;
@@ -21,6 +19,7 @@ public class PageForHelpPanel : PageForHelpPanelComponents
     public Action? OnWaitButtonDown;
 
     private int _shownCount = -1, _shownNeed = -1;
+    private readonly FillCounterTexts _countTexts = new();
 
     public static PageForHelpPanel? Panel => UIManager.GetPanel<PageForHelpPanel>();
 
@@ -71,11 +70,11 @@ public class PageForHelpPanel : PageForHelpPanelComponents
         int n = soldiers == null ? 0 : soldiers.peopleNumber.Value;
         int need = mission == null ? 50 : mission.needSoldierAmount;
         if (n == _shownCount && need == _shownNeed) return;
-        // The texts change only with the count, so they are made only then.
+        // The texts change only with the count, and each count's text is made once.
         float fill = need <= 0 ? 1f : MathUtil.Clamp01((float)n / need);
         if (ProgressImg != null) ProgressImg.FillAmount = fill;
         if (Progress_UpImg != null) Progress_UpImg.FillAmount = fill;
-        string count = string.Format(CultureInfo.InvariantCulture, CountFormat, n, need);
+        string count = _countTexts.Text(n, need);
         if (ProgressBarTextText != null) ProgressBarTextText.Text = count;
         if (SoldierNum_UpText != null) SoldierNum_UpText.Text = count;
         if (need != _shownNeed && ContentText != null) ContentText.Text = string.Format(CultureInfo.InvariantCulture, ContentFormat, need);
