@@ -159,6 +159,7 @@ public class MissionCar : Script
     private void CallSoldiersAboard()
     {
         FreeEverySeat();
+        ClearEverySickbedPaint();
         if (progressBar != null) progressBar.Hide();
         if (progressText != null) progressText.SceneObject.SetActive(false);
         colliderNumber = 0;
@@ -189,6 +190,14 @@ public class MissionCar : Script
             if (table == null) continue;
             for (int s = 0; s < table.seat.Count; s++) table.ReturnPos(table.seat[s]);
         }
+    }
+
+    private static void ClearEverySickbedPaint()
+    {
+        var beds = SickbedManager.PeekInstance;
+        if (beds == null) return;
+        for (int i = 0; i < beds.Sickbeds.Count; i++)
+            if (beds.Sickbeds[i] != null) beds.Sickbeds[i].ClearPaint();
     }
 
     // A soldier called aboard who has walked into the truck is on: he leaves the field; the last one on sends the truck off.

@@ -158,19 +158,19 @@ public class MissionTruckTests
     }
 
     [Theory]
-    [InlineData(MapController.MapName.NavalBattle1, false)]
-    [InlineData(MapController.MapName.Africa, true)]
-    public void OnANavalBattleMapTheTruckStaysAway(MapController.MapName map, bool shown)
+    [InlineData(21, false)] // the first naval battle
+    [InlineData(26, true)]  // ashore again, in Europe
+    public void OnANavalBattleMapTheTruckStaysAway(int level, bool shown)
     {
         using var scene = new BaseScene();
         Prefs.SetInt(SaveKeys.MESSAGEGEHADGOTOPLAYER, 1);
         LevelManager.YInstance.Show(8);
         scene.Step(1f);
         Assert.True(Truck().SceneObject.ActiveSelf);
-        MapController.YInstance.currentMapName = map;
 
-        LevelManager.YInstance.Show(21);
+        LevelManager.YInstance.Show(level);
         scene.Step(1f);
+        Assert.Equal(!shown, MapController.IsNavalBattle(MapController.YInstance.currentMapName));
         Assert.Equal(shown, Truck().SceneObject.ActiveSelf);
         Assert.Equal(shown, Page().isShowIng);
     }
