@@ -301,6 +301,35 @@ public class UpgradePanelTests
         Assert.Equal("Rifle Soldiers Amount/Level 3/7/$200/video", UpgradeGame.Describe(top));
     }
 
+    [Theory]
+    // Window sizes in pixels, and the window's scale: whole where it fits, smaller where the canvas is short, 0.7 on a tablet shape.
+    [InlineData(450, 800, 1f)]
+    [InlineData(1280, 800, 1f)]
+    [InlineData(800, 450, 0.789f)]
+    [InlineData(600, 800, 0.7f)]
+    public void TheWindowFitsTheCanvasAndRefitsWhenTheWindowIsResized(int width, int height, float scale)
+    {
+        using var game = new UpgradeGame(screen: new Vector2(width, height));
+        game.OpenPanel();
+        var window = game.Panel.UpgradeRect!;
+        Assert.Equal(scale, window.Transform.LocalScale.X, 3);
+        AssertInside();
+
+        // Turned the other way with the panel open.
+        game.Host.World.Input.ScreenSize = new Vector2(height, width);
+        game.Host.StepFrames(2);
+        Assert.Equal(game.Panel.WindowScale(), window.Transform.LocalScale.X, 3);
+        AssertInside();
+
+        void AssertInside()
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            window.GetWorldCorners(c);
+            var screen = game.Host.World.Input.ScreenSize;
+            Assert.True(c[0].X >= 0 && c[0].Y >= 0 && c[2].X <= screen.X && c[2].Y <= screen.Y, $"window {c[0]}-{c[2]} leaves the {screen} screen");
+        }
+    }
+
     [Fact]
     public void BuyingCapacityGrowsThePlayersStackByOne()
     {

@@ -18,6 +18,9 @@ public class UpgradePanel : UpgradePanelComponents, IUpgradePanel
     /// <summary>Background of the other tabs.</summary>
     public UiSprite? buttonOff;
 
+    private Canvas? _canvas;
+    private Vector2 _fittedTo;
+
     /// <summary>The tab shown now.</summary>
     public UpgradePanelType CurrentTab { get; private set; } = UpgradePanelType.Soldier;
 
@@ -40,6 +43,7 @@ public class UpgradePanel : UpgradePanelComponents, IUpgradePanel
         Init(UpgradePanelType.Soldier);
         GAInitializer.GAEvent("OpenUpgrade");
         PopUpShow(BlackBGImg, UpgradeRect?.Transform, new Vector3(WindowScale()));
+        _fittedTo = CanvasSize;
         if (LevelManager.YInstance.currentLevelNum == 10)
             foreach (var row in _upgradeButtons)
                 if (row.type == UpgradeType.ArtillerySoldierAmount) row.SpecialShow();
@@ -119,6 +123,18 @@ public class UpgradePanel : UpgradePanelComponents, IUpgradePanel
         if (!IsDestroyed && isShowIng) Hide(null);
     }
 
+    /// <summary>A window resized while the panel is open refits it, once its opening has finished.</summary>
+    protected override void OnFrame()
+    {
+        var size = CanvasSize;
+        if (size == _fittedTo || !isShowIng || UpgradeRect is not { } window) return;
+        if (Engine.Tweening.Tweens.IsTweening(window.Transform)) return;
+        _fittedTo = size;
+        window.Transform.LocalScale = new Vector3(WindowScale());
+    }
+
+    private Vector2 CanvasSize => (_canvas ??= GetComponentInParent<Canvas>()) is { } canvas ? canvas.Size : default;
+
     /// <summary>
     /// The window's scale: smaller on a tablet-shaped screen, and never taller or wider than the canvas leaves room for
     /// (a wide desktop window is short in canvas units).
@@ -126,9 +142,7 @@ public class UpgradePanel : UpgradePanelComponents, IUpgradePanel
     public float WindowScale()
     {
         float scale = DeviceInfo.CurrentDeviceDpi == DeviceInfo.DeviceDPIType.iPad ? C.TabletScale : 1f;
-        var canvas = GetComponentInParent<Canvas>();
-        if (canvas == null) return scale;
-        var room = canvas.Size - new Vector2(2 * C.WindowMargin);
+        var room = CanvasSize - new Vector2(2 * C.WindowMargin);
         if (room.X <= 0 || room.Y <= 0) return scale;
         return MathF.Min(scale, MathF.Min(room.X / C.WindowSize.X, room.Y / C.WindowSize.Y));
     }
