@@ -98,6 +98,9 @@ public class EnemyBehaviour : SoldierBehaviourBase, IPoolObjectBase
         if (ragdoll != null) ragdollBody = ragdoll.Root;
         if (attackEffect != null) attackEffect.SetActive(false);
         if (pathAgent != null) pathAgent.MaxSpeed = MaxAgentSpeed;
+        // What the fall needs is made now, so an enemy falling in the middle of a fight allocates nothing.
+        _fallDust ??= FallDust;
+        KeepLivingColours();
 
         fsmSystem = new FSMSystem { AiBehaviour = this };
         fsmSystem.AddFSMSate(new State_FindFrontLine(fsmSystem));
@@ -188,16 +191,24 @@ public class EnemyBehaviour : SoldierBehaviourBase, IPoolObjectBase
         if (_livingColors == null)
         {
             if (!fallen) return;
-            _livingColors = new Color[figure.PartCount];
-            for (int i = 0; i < figure.PartCount; i++) _livingColors[i] = PartRenderer(figure, i)?.Color ?? Color.White;
+            KeepLivingColours();
         }
-        for (int i = 0; i < figure.PartCount && i < _livingColors.Length; i++)
+        for (int i = 0; i < figure.PartCount && i < _livingColors!.Length; i++)
         {
             var r = PartRenderer(figure, i);
             if (r == null) continue;
             var c = _livingColors[i];
             r.Color = fallen ? new Color(c.R * FallenShade, c.G * FallenShade, c.B * FallenShade, 1f) : c;
         }
+    }
+
+    // The body's own colours, remembered once, before it is ever greyed.
+    private void KeepLivingColours()
+    {
+        var figure = instancedAnimation != null ? instancedAnimation.Figure : null;
+        if (figure == null || _livingColors != null) return;
+        _livingColors = new Color[figure.PartCount];
+        for (int i = 0; i < figure.PartCount; i++) _livingColors[i] = PartRenderer(figure, i)?.Color ?? Color.White;
     }
 
     private static MeshRenderer? PartRenderer(Figure figure, int i)

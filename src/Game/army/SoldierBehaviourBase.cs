@@ -57,6 +57,8 @@ public class SoldierBehaviourBase : AIBehaviour
     protected override void OnCreated()
     {
         base.OnCreated();
+        // Made now rather than at the first fall, so a fall in the middle of a fight allocates nothing.
+        _pushFallen = PushFallen;
         needBulletTableType = soldierType switch
         {
             SoldierType.RifleSoldier => TableType.RifleBullet,

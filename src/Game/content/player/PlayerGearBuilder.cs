@@ -10,8 +10,8 @@ public static class PlayerGearBuilder
     public const string TreatmentName = "TreatmentEffect";
 
     /// <summary>Height of the bar and the markers over his feet.</summary>
-    public const float BarHeight = 2.45f, MarkerHeight = 3.15f;
-    public const float BarWidth = 1.1f;
+    public const float BarHeight = 2.5f, MarkerHeight = 3.25f;
+    public const float BarWidth = 1.3f;
     /// <summary>The tilt that turns a flat plate to the base's high camera (as the soldiers' signs are tilted).</summary>
     private static readonly Quaternion TowardsCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.27f);
     private static readonly Quaternion AlongTheArm = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
@@ -80,8 +80,8 @@ public static class PlayerGearBuilder
         var bar = SceneObject.CreateChild(HpBarName, overhead.Transform);
         bar.Transform.LocalPosition = new Vector3(0, BarHeight, 0);
         bar.Transform.LocalRotation = TowardsCamera;
-        Part(bar.Transform, "Back", PrimitiveShape.Box, Vector3.Zero, new Vector3(BarWidth + 0.1f, 0.05f, 0.2f), BarBack).CastShadow = false;
-        var fill = Part(bar.Transform, "Fill", PrimitiveShape.Box, new Vector3(0, 0.02f, 0), new Vector3(BarWidth, 0.05f, 0.13f), BarFull);
+        Part(bar.Transform, "Back", PrimitiveShape.Box, Vector3.Zero, new Vector3(BarWidth + 0.12f, 0.04f, 0.3f), BarBack).CastShadow = false;
+        var fill = Part(bar.Transform, "Fill", PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(BarWidth, 0.04f, 0.2f), BarFull);
         fill.CastShadow = false;
         var hp = bar.AddComponent<PlayerHp>();
         hp.hpRenderer = fill;

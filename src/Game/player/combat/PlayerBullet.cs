@@ -13,8 +13,6 @@ public class PlayerBullet : Script, IPoolObjectBase
     public const float HitLookBack = 10f;
     /// <summary>An enemy's body as the bullet sees it: an upright capsule this wide and tall over its feet.</summary>
     public const float BodyRadius = 0.45f, BodyHeight = 1.9f;
-    /// <summary>One hit in this many kills.</summary>
-    public const int KillOdds = 3;
     public const float DeathPushDelay = 0.1f;
     public const float DeathPush = 200f;
     public const int KillMoney = 10;
@@ -24,6 +22,8 @@ public class PlayerBullet : Script, IPoolObjectBase
     public float speed = 40f;
     /// <summary>A bullet that meets nobody goes back to its pool after this many seconds.</summary>
     public float maxFlightSeconds = 3f;
+    /// <summary>One hit in this many kills.</summary>
+    public int killOdds = 3;
 
     private float _flown;
     private float _age;
@@ -90,7 +90,7 @@ public class PlayerBullet : Script, IPoolObjectBase
     {
         var pools = ObjectPoolManager.YInstance;
         pools.Spawn(BloodPath, Transform.Position, Transform.Rotation, BloodLifetime);
-        if (World.Current.Random.Range(0, KillOdds) == 0)
+        if (World.Current.Random.Range(0, killOdds) == 0)
         {
             enemy.ToDie();
             // A bullet back out of its pool before the last push came due: that push goes now.
