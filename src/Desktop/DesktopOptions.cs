@@ -9,7 +9,7 @@ public sealed class DesktopOptions
     public static string Usage =>
         "Usage: Quartermaster [options]\n" +
         "  --data-dir DIR           folder for the save and the log (default: " + Engine.DataFolder.Default("Quartermaster") + ")\n" +
-        "  --scene NAME             scene to start in (default: " + GameContent.GameScene + "; " + GameContent.SupplyDemoScene + " plays itself, " + GameContent.DemoScene + ", RenderCheck and ParticleCheck check the engine, " + GameContent.FiguresScene + " shows the figures, " + CrowdSceneBuilder.SceneName + " a crowd of them, " + ArmyLooksScene.SceneName + " both armies' kinds, " + LargestArmies.SceneName + " the base with the largest armies)\n" +
+        "  --scene NAME             scene to start in (default: " + GameContent.GameScene + "; " + GameContent.SupplyDemoScene + " plays itself, " + GameContent.DemoScene + ", RenderCheck and ParticleCheck check the engine, " + GameContent.FiguresScene + " shows the figures, " + CrowdSceneBuilder.SceneName + " a crowd of them, " + ArmyLooksScene.SceneName + " both armies' kinds, " + LargestArmies.SceneName + " the base with the largest armies, " + MapPreviewScene.SceneName + " every campaign map beside the base)\n" +
         "  --screenshot FILE        render --frames N frames, save the window as a PNG and exit\n" +
         "  --size WxH               window size in pixels (default 450x800, at least " + GameWindow.MinWidth + "x" + GameWindow.MinHeight + ")\n" +
 "  --msaa auto|on|off       4x multisampling (default auto: off on a software GL renderer)\n" +

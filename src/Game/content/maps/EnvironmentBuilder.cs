@@ -11,7 +11,7 @@ public static class EnvironmentBuilder
     /// <summary>Spots outside the yard's walls, clear of the base's own props, where a variant's props stand.</summary>
     public static readonly Vector2[] Spots =
     {
-        new(-16.2f, -2f), new(-16.4f, 4.5f), new(-16.2f, 10.5f), new(16.2f, -4f), new(16.3f, 2.5f), new(16.2f, 9f), new(-16f, -12.5f), new(16f, -13f),
+        new(-17.8f, -2f), new(-17.9f, 4.5f), new(-17.8f, 10.5f), new(17.8f, -4f), new(17.9f, 2.5f), new(17.8f, 9f), new(-17.6f, -12.5f), new(17.6f, -13f),
     };
 
     public static SceneObject[] Build(Transform parent)
@@ -40,6 +40,8 @@ public static class EnvironmentBuilder
                         break;
                 }
             }
+            // Each prop is a unit shape scaled to size, so the window's blob under it fits.
+            foreach (var r in o.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.CastShadow = r.SceneObject.Name != "Scorch";
             o.SetActive(v == 0);
             all[v] = o;
         }

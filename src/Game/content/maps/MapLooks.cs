@@ -11,7 +11,7 @@ public static class MapLooks
     public static readonly MapLook NorthAmerica = new(SceneryFamily.Farmland,
         Ground: Color.FromHex("#86A85C"), Plots: Color.FromHex("#D9C26A"), PlotsAlt: Color.FromHex("#6E9448"),
         Crowns: Color.FromHex("#3F6B3A"), Trunks: Bark, Mounds: Color.FromHex("#6F9A4C"), Rocks: Color.FromHex("#8D8A80"),
-        Walls: Color.FromHex("#B7453A"), Roofs: Color.FromHex("#E8E2D4"), Ruins: Rubble,
+        Walls: Color.FromHex("#B7453A"), Roofs: Color.FromHex("#5A5550"), Ruins: Rubble,
         Peaks: Color.FromHex("#7E8C7A"), Caps: Color.FromHex("#F2F4F2"), Salt: 1);
 
     public static readonly MapLook Europe = new(SceneryFamily.Snow,
@@ -35,7 +35,7 @@ public static class MapLooks
     public static readonly MapLook Africa = new(SceneryFamily.Desert,
         Ground: Color.FromHex("#DDBB7C"), Plots: Color.FromHex("#E8CC92"), PlotsAlt: Color.FromHex("#C9A266"),
         Crowns: Color.FromHex("#6F8A3E"), Trunks: Color.FromHex("#7A5A3A"), Mounds: Color.FromHex("#E6C487"), Rocks: Color.FromHex("#A57A52"),
-        Walls: Color.FromHex("#D8B98A"), Roofs: Color.FromHex("#B98E5E"), Ruins: Color.FromHex("#B89C74"),
+        Walls: Color.FromHex("#EFE3C8"), Roofs: Color.FromHex("#D2B98C"), Ruins: Color.FromHex("#B89C74"),
         Peaks: Color.FromHex("#B7875A"), Caps: Color.FromHex("#C99A68"), Salt: 5);
 
     private static readonly MapLook Sea = new(SceneryFamily.Sea,

@@ -40,6 +40,13 @@ public sealed class MapPreview : Script
         bool naval = Names[_map] >= MapController.MapName.NavalBattle1;
         foreach (var o in Naval) o.SetActive(naval);
         for (int i = 0; i < Environments.Length; i++) Environments[i].SetActive(i == _environment);
-        Log.Info($"Map preview: {Names[_map]} {(_city ? "city" : "plain")}, level {_level + 1} of the group, environment {_environment}");
+        // What the shown map costs to draw: its shapes and their triangles (the window culls the ones out of view).
+        int shapes = 0, triangles = 0;
+        foreach (var r in (_city ? m.Special : m.Control).GetComponentsInChildren<MeshRenderer>())
+        {
+            shapes++;
+            triangles += r.Kind.Data.TriangleCount;
+        }
+        Log.Info($"Map preview: {Names[_map]} {(_city ? "city" : "plain")}, level {_level + 1} of the group, environment {_environment}: {shapes} shapes, {triangles} triangles");
     }
 }

@@ -18,6 +18,7 @@ public static class MapPreviewScene
         preview.Naval = MapSceneryBuilder.BuildNavalShowObjects(holder.Transform);
         preview.Truck = MapSceneryBuilder.BuildTransportTruck(holder.Transform);
         preview.Truck.Transform.Position = BaseLayout.PlayerStart + new System.Numerics.Vector3(0, 0, 4f);
+        preview.Truck.SetActive(false);
         preview.Show();
         yield return 1f;
     }

@@ -46,12 +46,14 @@ public static class MapSceneryBuilder
         track.LocalRotation = TrackTurn;
         canMove = SceneObject.CreateChild("CanMove", track).Transform;
         var moving = Unturned(canMove);
+        bool sea = look.Family == SceneryFamily.Sea;
         MovingPlots(moving, look, SceneryKinds.PlotsA, look.Plots, 0);
         MovingBelts(moving, look, city);
         moveAndBack = null;
         if (city) return version;
         moveAndBack = SceneObject.CreateChild("MoveAndBack", track).Transform;
-        MovingPlots(Unturned(moveAndBack), look, SceneryKinds.PlotsB, look.PlotsAlt, 1);
+        // At sea the second layer is foam on the water rather than a second kind of field.
+        MovingPlots(Unturned(moveAndBack), look, sea ? SceneryKinds.Foam : SceneryKinds.PlotsB, look.PlotsAlt, 1);
         return version;
     }
 
@@ -78,24 +80,35 @@ public static class MapSceneryBuilder
         }
     }
 
-    /// <summary>Scenery that stays put: clumps beside the yard and the front and beyond the enemy's camp, and far hills or islands.</summary>
+    /// <summary>
+    /// Scenery that stays put: a verge of shrubs, drifts or stones along the yard's walls (what a portrait window sees of the
+    /// country), clumps beside the yard and beyond the enemy's camp, and far hills.
+    /// </summary>
     private static void StillScenery(Transform parent, MapLook look, bool city)
     {
+        bool sea = look.Family == SceneryFamily.Sea;
+        // At sea the base stands on a ship's deck: nothing grows beside the yard, and the islands keep beyond the enemy's ship.
+        if (!sea) Verge(parent, look);
         var features = SceneryFeature.For(look, city, belt: false);
-        const float step = 12.5f;
-        float reach = MapSceneryLayout.MovingClearHalfWidth - SceneryKinds.ClumpRadius;
+        float r = SceneryKinds.ClumpRadius;
         int n = 0;
-        for (float z = -52f; z <= 130f; z += step)
-            for (float x = -reach; x <= reach + 0.01f; x += step * 0.5f)
+        for (float z = -52f; z <= 130f; z += MapSceneryLayout.ClumpStep)
+        {
+            // Beside the yard and the front, and across the whole width beyond the enemy's camp.
+            if (sea && z < MapSceneryLayout.SeaIslandsSouth) continue;
+            var xs = z > MapSceneryLayout.EnemyCampNorth ? MapSceneryLayout.ClumpColumnsNorth : MapSceneryLayout.ClumpColumnsBeside;
+            foreach (var x in xs)
             {
                 int i = n++;
-                var at = new Vector2(x + SceneryHash.Range(i, look.Salt, -1.5f, 1.5f), z + SceneryHash.Range(i, look.Salt + 1, -3f, 3f));
-                if (MathF.Abs(at.X) > reach || !MapSceneryLayout.IsClear(at, SceneryKinds.ClumpRadius)) continue;
+                float jitter = xs == MapSceneryLayout.ClumpColumnsBeside ? 0f : 1.2f;
+                var at = new Vector2(x + SceneryHash.Range(i, look.Salt, -jitter, jitter), z + SceneryHash.Range(i, look.Salt + 1, -2.5f, 2.5f));
+                if (MathF.Abs(at.X) + r > MapSceneryLayout.MovingClearHalfWidth || !MapSceneryLayout.IsClear(at, r)) continue;
                 // Not every free spot: a little open ground between the clumps reads better than a wall of them.
-                if (SceneryHash.Unit(i, look.Salt + 2) < 0.35f) continue;
-                Place(parent, features[i % features.Length], at, SceneryHash.Range(i, look.Salt + 3, 0f, 360f), SceneryHash.Range(i, look.Salt + 4, 0.85f, 1.15f));
+                if (SceneryHash.Unit(i, look.Salt + 2) < 0.2f) continue;
+                Place(parent, features[i % features.Length], at, SceneryHash.Range(i, look.Salt + 3, 0f, 360f), SceneryHash.Range(i, look.Salt + 4, 0.85f, 1.1f));
             }
-        if (look.Family == SceneryFamily.Sea) return;
+        }
+        if (sea) return;
         for (int i = 0; i < 5; i++)
         {
             var at = new Vector3((i - 2) * 80f + SceneryHash.Range(i, look.Salt + 5, -10f, 10f), 0, 205f + SceneryHash.Range(i, look.Salt + 6, -15f, 15f));
@@ -105,6 +118,28 @@ public static class MapSceneryBuilder
             var caps = Piece(parent, "Caps", SceneryKinds.PeakCaps, look.Caps, at, i * 40f);
             caps.Size = new Vector3(s, s, s);
         }
+    }
+
+    /// <summary>Small single pieces just outside both long walls, where a narrow window still sees past them.</summary>
+    private static void Verge(Transform parent, MapLook look)
+    {
+        var (kind, color) = look.Family switch
+        {
+            SceneryFamily.Snow => (SceneryKinds.Drift, look.Mounds),
+            SceneryFamily.Desert => (SceneryKinds.Stone, look.Rocks),
+            SceneryFamily.Sea => (SceneryKinds.Stone, look.Rocks),
+            _ => (SceneryKinds.Shrub, look.Crowns),
+        };
+        int n = 0;
+        for (float z = MapSceneryLayout.VergeSouth; z <= MapSceneryLayout.VergeNorth; z += MapSceneryLayout.VergeStep)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                int i = n++;
+                var at = new Vector2(side * MapSceneryLayout.VergeX, z + SceneryHash.Range(i, look.Salt + 20, -0.8f, 0.8f));
+                if (!MapSceneryLayout.IsClear(at, SceneryKinds.VergeRadius) || SceneryHash.Unit(i, look.Salt + 21) < 0.25f) continue;
+                float s = SceneryHash.Range(i, look.Salt + 22, 0.75f, 1.15f);
+                Piece(parent, "Verge", kind, (i % 3 == 0 ? color * 0.9f : color), new Vector3(at.X, 0, at.Y), SceneryHash.Range(i, look.Salt + 23, 0f, 360f)).Size = new Vector3(s);
+            }
     }
 
     /// <summary>Flat plots on a checkerboard over everything the slide may bring into view; they pass under the yard and the front unseen.</summary>
@@ -125,18 +160,27 @@ public static class MapSceneryBuilder
     /// <summary>Belts of woods, dunes or towns down both flanks, far enough out to pass the front and the base as they slide.</summary>
     private static void MovingBelts(Transform parent, MapLook look, bool city)
     {
+        var clumps = SceneryFeature.For(look, city, belt: false);
+        float first = MapSceneryLayout.MovingClearHalfWidth + SceneryKinds.ClumpRadius;
+        int m = 0;
+        for (float z = MapSceneryLayout.MovingSouth; z <= MapSceneryLayout.MovingNorth; z += MapSceneryLayout.ClumpStep)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                int i = m++;
+                if (SceneryHash.Unit(i, look.Salt + 13) < 0.25f) continue;
+                var at = new Vector2(side * (first + SceneryHash.Range(i, look.Salt + 14, 0f, 2f)), z + SceneryHash.Range(i, look.Salt + 15, -2.5f, 2.5f));
+                Place(parent, clumps[(i + 1) % clumps.Length], at, SceneryHash.Range(i, look.Salt + 16, 0f, 360f), 1f);
+            }
         var features = SceneryFeature.For(look, city, belt: true);
-        float near = MapSceneryLayout.MovingClearHalfWidth + SceneryKinds.BeltRadius;
+        float near = first + SceneryKinds.ClumpRadius + SceneryKinds.BeltRadius;
         float step = SceneryKinds.BeltRadius * 2f;
         int n = 0;
         for (float z = MapSceneryLayout.MovingSouth; z <= MapSceneryLayout.MovingNorth; z += step)
-            for (int column = 0; column < 4; column++)
+            foreach (var side in new[] { -1f, 1f })
             {
                 int i = n++;
-                float side = column % 2 == 0 ? -1f : 1f;
-                float x = side * (near + column / 2 * step * 1.1f + SceneryHash.Range(i, look.Salt + 9, 0f, 3f));
-                if (column >= 2 && SceneryHash.Unit(i, look.Salt + 10) < 0.4f) continue;
-                Place(parent, features[(i + column) % features.Length], new Vector2(x, z + SceneryHash.Range(i, look.Salt + 11, -4f, 4f)),
+                float x = side * (near + SceneryHash.Range(i, look.Salt + 9, 0f, 3f));
+                Place(parent, features[(i + (side > 0 ? 1 : 0)) % features.Length], new Vector2(x, z + SceneryHash.Range(i, look.Salt + 11, -4f, 4f)),
                     SceneryHash.Unit(i, look.Salt + 12) < 0.5f ? 0f : 180f, 1f);
             }
     }
@@ -146,14 +190,14 @@ public static class MapSceneryBuilder
         var spot = new Vector3(at.X, 0, at.Y);
         var a = Piece(parent, f.Kind.Name, f.Kind, f.Color, spot, yaw);
         a.Size = new Vector3(scale);
-        if (f.Kind2 is { } second)
-        {
-            var b = Piece(parent, second.Name, second, f.Color2, spot, yaw);
-            b.Size = new Vector3(scale);
-        }
+        if (f.Kind2 is { } second) Piece(parent, second.Name, second, f.Color2, spot, yaw).Size = new Vector3(scale);
+        if (f.Kind3 is { } third) Piece(parent, third.Name, third, f.Color3, spot, yaw).Size = new Vector3(scale);
     }
 
-    /// <summary>One shape of a mesh kind at a local point, turned about the vertical.</summary>
+    /// <summary>
+    /// One shape of a mesh kind at a local point, turned about the vertical. It casts no blob: the window would put one
+    /// unit-sized blob at the middle of a whole wood, so merged scenery goes without.
+    /// </summary>
     public static MeshRenderer Piece(Transform parent, string name, MeshKind kind, Color color, Vector3 at, float yaw)
     {
         var o = SceneObject.CreateChild(name, parent);
@@ -163,6 +207,7 @@ public static class MapSceneryBuilder
         r.Mesh = kind;
         r.Size = Vector3.One;
         r.Color = color;
+        r.CastShadow = false;
         return r;
     }
 }

@@ -30,8 +30,11 @@ public static class MapSceneryLayout
     /// </summary>
     public const float MovingClearHalfWidth = 31.5f;
 
-    /// <summary>What slides lies between these world z bounds at rest: it must still fill the view after the fifth slide.</summary>
-    public const float MovingSouth = -110f, MovingNorth = 300f + MaxSlide;
+    /// <summary>
+    /// What slides lies between these world z bounds at rest: the base's view reaches from about 30 south of the yard to 100
+    /// north of it, and must still be filled after the fifth slide.
+    /// </summary>
+    public const float MovingSouth = -40f, MovingNorth = 100f + MaxSlide;
 
     /// <summary>
     /// Ground kept clear of anything standing (flat ground pieces may lie under them): the yard and its walls, the base's own
@@ -47,6 +50,17 @@ public static class MapSceneryLayout
         new(new Vector2(-29.8f, 19.8f), new Vector2(29.8f, 27.4f)),
         new(new Vector2(-20f, 41f), new Vector2(20f, 58.5f)),
     };
+
+    /// <summary>Rows of clumps, and the columns they stand in beside the yard and the front, and beyond the enemy's camp.</summary>
+    public const float ClumpStep = 12f;
+    public static readonly float[] ClumpColumnsBeside = { -25f, 25f };
+    public static readonly float[] ClumpColumnsNorth = { -25f, -12.5f, 0f, 12.5f, 25f };
+    public const float EnemyCampNorth = 58.5f;
+    /// <summary>At sea the enemy's ship reaches to 60: islands begin beyond it.</summary>
+    public const float SeaIslandsSouth = 68f;
+
+    /// <summary>The verge just outside the yard's long walls: the strip of country a portrait window sees beside the yard.</summary>
+    public const float VergeX = 15.45f, VergeSouth = -15.5f, VergeNorth = 14f, VergeStep = 2.3f;
 
     /// <summary>The front flag: on the enemy's side, off its walking lane and clear of its guns and planes, tall enough to see past the trench.</summary>
     public static readonly Vector3 FlagPosition = new(-21.5f, 0f, 43.5f);

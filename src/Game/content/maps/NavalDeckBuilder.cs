@@ -27,8 +27,8 @@ public static class NavalDeckBuilder
         Deck(t, "Deck", PlayerDeck, PlayerDeckTop, NavalLooks.Deck);
         Deck(t, "TrenchDeck", TrenchDeck, TrenchDeckTop, NavalLooks.Deck * 0.95f);
         Hull(t, "Hull", PlayerDeck, NavalLooks.Hull, openNorth: true);
-        MapSceneryBuilder.Piece(t, "Rails", NavalDeckKinds.PlayerRails, NavalLooks.Rail, Vector3.Zero, 0).CastShadow = false;
-        MapSceneryBuilder.Piece(t, "Seams", NavalDeckKinds.PlayerSeams, NavalLooks.DeckSeam, Vector3.Zero, 0).CastShadow = false;
+        MapSceneryBuilder.Piece(t, "Rails", NavalDeckKinds.PlayerRails, NavalLooks.Rail, Vector3.Zero, 0);
+        MapSceneryBuilder.Piece(t, "Seams", NavalDeckKinds.PlayerSeams, NavalLooks.DeckSeam, Vector3.Zero, 0);
         Bridge(t, "Bridge", new Vector3(-24.5f, 0, -12.5f), NavalLooks.Superstructure);
         list.Add(ship);
 
@@ -87,5 +87,6 @@ public static class NavalDeckBuilder
         MapSceneryBuilder.Piece(b, "Windows", MeshKinds.Box, NavalLooks.HullDark, new Vector3(0, 3.9f, 1.72f), 0).Size = new Vector3(3.2f, 0.45f, 0.06f);
         MapSceneryBuilder.Piece(b, "Funnel", MeshKinds.Cylinder, NavalLooks.Funnel, new Vector3(0, 4.4f, -1.2f), 0).Size = new Vector3(1.4f, 3.2f, 1.4f);
         MapSceneryBuilder.Piece(b, "Mast", MeshKinds.Cylinder, NavalLooks.Rail, new Vector3(1.6f, 5.5f, 0.3f), 0).Size = new Vector3(0.14f, 4f, 0.14f);
+        b.SceneObject.GetComponentInChildren<MeshRenderer>()!.CastShadow = true;
     }
 }

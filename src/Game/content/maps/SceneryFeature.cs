@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>One thing scenery is made of (a wood, a hamlet, rocks): its mesh kinds, each drawn in its colour, in the same place.</summary>
-public readonly record struct SceneryFeature(MeshKind Kind, Color Color, MeshKind? Kind2 = null, Color Color2 = default)
+public readonly record struct SceneryFeature(MeshKind Kind, Color Color, MeshKind? Kind2 = null, Color Color2 = default, MeshKind? Kind3 = null, Color Color3 = default)
 {
     /// <summary>The features a map's country is made of, at clump size or as belts of nine; the city version mixes in houses and ruins.</summary>
     public static SceneryFeature[] For(MapLook look, bool city, bool belt)
@@ -14,9 +14,14 @@ public readonly record struct SceneryFeature(MeshKind Kind, Color Color, MeshKin
             : new SceneryFeature(SceneryKinds.PalmFronds, look.Crowns, SceneryKinds.PalmTrunks, look.Trunks);
         var rocks = new SceneryFeature(belt ? SceneryKinds.RocksBelt : SceneryKinds.Rocks, look.Rocks);
         var mounds = new SceneryFeature(belt ? SceneryKinds.MoundsBelt : SceneryKinds.Mounds, look.Mounds);
-        var houses = belt ? new SceneryFeature(SceneryKinds.HouseWallsBelt, look.Walls, SceneryKinds.HouseRoofsBelt, look.Roofs)
-            : new SceneryFeature(SceneryKinds.HouseWalls, look.Walls, SceneryKinds.HouseRoofs, look.Roofs);
+        // Desert towns have flat roofs; elsewhere the roofs are pitched.
+        bool flat = look.Family == SceneryFamily.Desert;
+        var roofs = belt ? (flat ? SceneryKinds.FlatRoofsBelt : SceneryKinds.HouseRoofsBelt) : (flat ? SceneryKinds.FlatRoofs : SceneryKinds.HouseRoofs);
+        var houses = new SceneryFeature(belt ? SceneryKinds.HouseWallsBelt : SceneryKinds.HouseWalls, look.Walls, roofs, look.Roofs);
         var ruins = new SceneryFeature(belt ? SceneryKinds.RuinsBelt : SceneryKinds.Ruins, look.Ruins);
+        var island = belt
+            ? new SceneryFeature(SceneryKinds.IslandShoreBelt, look.Mounds, SceneryKinds.PalmFrondsBelt, look.Crowns, SceneryKinds.PalmTrunksBelt, look.Trunks)
+            : new SceneryFeature(SceneryKinds.IslandShore, look.Mounds, SceneryKinds.PalmFronds, look.Crowns, SceneryKinds.PalmTrunks, look.Trunks);
         SceneryFeature[] country = look.Family switch
         {
             SceneryFamily.Farmland => new[] { leaf, pine, leaf, mounds, houses },
@@ -24,9 +29,15 @@ public readonly record struct SceneryFeature(MeshKind Kind, Color Color, MeshKin
             SceneryFamily.Paddies => new[] { leaf, mounds, leaf, palm, rocks },
             SceneryFamily.Jungle => new[] { leaf, palm, leaf, mounds, leaf },
             SceneryFamily.Desert => new[] { mounds, rocks, palm, mounds, rocks },
-            _ => new[] { rocks, palm },
+            _ => new[] { island, rocks, island },
         };
         if (!city) return country;
+        // At sea the city is a harbour town on the islands.
+        if (look.Family == SceneryFamily.Sea)
+        {
+            var harbour = island with { Kind2 = houses.Kind, Color2 = houses.Color, Kind3 = houses.Kind2, Color3 = houses.Color2 };
+            return new[] { island, harbour, rocks, harbour, island, harbour };
+        }
         // A town: houses where the country had every other feature, and what the fighting left of the rest.
         var town = new SceneryFeature[country.Length * 2];
         for (int i = 0; i < country.Length; i++)

@@ -21,8 +21,9 @@ public static class SceneryKinds
     public static readonly MeshKind PineCrowns = Clump("PineCrowns", 8, (b, i, s) =>
     {
         float h = 3.2f + 1.6f * SceneryHash.Unit(i, 1);
-        b.Lathe([new(1.5f * s, 0.9f), new(0f, 0.9f + h * 0.6f)], 6, Matrix4x4.Identity);
-        b.Lathe([new(1.1f * s, 0.9f + h * 0.4f), new(0f, 0.9f + h)], 6, Matrix4x4.Identity);
+        // Open underneath: the camera never sees a cone's bottom.
+        b.Lathe([new(1.5f * s, 0.9f), new(0f, 0.9f + h * 0.6f)], 6, Matrix4x4.Identity, capEnds: false);
+        b.Lathe([new(1.1f * s, 0.9f + h * 0.4f), new(0f, 0.9f + h)], 6, Matrix4x4.Identity, capEnds: false);
     });
     public static readonly MeshKind PineTrunks = Clump("PineTrunks", 8, (b, i, s) => Post(b, 0.28f, 1.1f));
 
@@ -39,7 +40,8 @@ public static class SceneryKinds
         for (int f = 0; f < 5; f++)
         {
             float a = f * MathF.Tau / 5f + i;
-            b.Box(Matrix4x4.CreateScale(0.5f, 0.08f, 2.2f) * Matrix4x4.CreateTranslation(0, 0, 1.0f) * Matrix4x4.CreateRotationX(0.35f)
+            // A frond is a single leaf facing up: it is only ever seen from above.
+            b.Plane(Matrix4x4.CreateScale(0.6f, 1f, 2.2f) * Matrix4x4.CreateTranslation(0, 0, 1.0f) * Matrix4x4.CreateRotationX(0.3f)
                 * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(0.35f, h, 0));
         }
     });
@@ -71,7 +73,15 @@ public static class SceneryKinds
     {
         var (w, d, h) = House(i);
         // A four-sided roof: a square pyramid turned to the walls' sides and stretched over them.
-        b.Lathe([new(0.74f, 0f), new(0f, 0.55f)], 4, Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(w, MathF.Max(w, d) * 0.9f, d) * Matrix4x4.CreateTranslation(0, h, 0));
+        b.Lathe([new(0.74f, 0f), new(0f, 0.55f)], 4, Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(w, MathF.Max(w, d) * 0.9f, d) * Matrix4x4.CreateTranslation(0, h, 0), capEnds: false);
+    });
+
+    /// <summary>Flat roofs with a low parapet, for the desert's houses.</summary>
+    public static readonly MeshKind FlatRoofs = Clump("FlatRoofs", 5, (b, i, s) =>
+    {
+        var (w, d, h) = House(i);
+        b.Box(new Vector3(0, h + 0.1f, 0), new Vector3(w + 0.2f, 0.2f, d + 0.2f));
+        b.Box(new Vector3(w * 0.2f, h + 0.45f, -d * 0.15f), new Vector3(w * 0.35f, 0.5f, d * 0.35f));
     });
 
     /// <summary>Broken walls and rubble heaps: what the fighting left of a town.</summary>
@@ -106,8 +116,20 @@ public static class SceneryKinds
     public static readonly MeshKind LeafCrownsBelt = Belt(LeafCrowns, 42), LeafTrunksBelt = Belt(LeafTrunks, 42);
     public static readonly MeshKind PalmFrondsBelt = Belt(PalmFronds, 43), PalmTrunksBelt = Belt(PalmTrunks, 43);
     public static readonly MeshKind RocksBelt = Belt(Rocks, 44), MoundsBelt = Belt(Mounds, 45);
-    public static readonly MeshKind HouseWallsBelt = Belt(HouseWalls, 46), HouseRoofsBelt = Belt(HouseRoofs, 46);
+    public static readonly MeshKind HouseWallsBelt = Belt(HouseWalls, 46), HouseRoofsBelt = Belt(HouseRoofs, 46), FlatRoofsBelt = Belt(FlatRoofs, 46);
     public static readonly MeshKind RuinsBelt = Belt(Ruins, 47);
+    public static readonly MeshKind IslandShoreBelt = Belt(IslandShore, 43);
+
+    /// <summary>Single verge pieces: a shrub, a snow drift, a stone; within this half-width of their middle.</summary>
+    public const float VergeRadius = 1f;
+    public static readonly MeshKind Shrub = new("Shrub", new MeshBuilder()
+        .Sphere(3, 6, Matrix4x4.CreateScale(1.5f, 1.1f, 1.4f) * Matrix4x4.CreateTranslation(0, 0.45f, 0))
+        .Sphere(3, 5, Matrix4x4.CreateScale(0.9f, 0.8f, 0.9f) * Matrix4x4.CreateTranslation(0.3f, 0.85f, 0.2f)).Build());
+    public static readonly MeshKind Drift = new("Drift", new MeshBuilder()
+        .Sphere(3, 7, Matrix4x4.CreateScale(1.6f, 0.6f, 1.2f)).Build());
+    public static readonly MeshKind Stone = new("Stone", new MeshBuilder()
+        .Box(Matrix4x4.CreateScale(1.1f, 0.7f, 0.9f) * Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateRotationZ(0.2f) * Matrix4x4.CreateTranslation(0, 0.25f, 0))
+        .Box(Matrix4x4.CreateScale(0.6f, 0.45f, 0.55f) * Matrix4x4.CreateRotationY(1.2f) * Matrix4x4.CreateTranslation(0.45f, 0.15f, 0.35f)).Build());
 
     /// <summary>Half the width of a belt: nine clumps in a square, the unit the sliding flanks are made of.</summary>
     public const float BeltRadius = ClumpRadius * 3f;
@@ -167,7 +189,7 @@ public static class SceneryKinds
             float x = (i - 2) * 17f + SceneryHash.Range(i, 15, -3f, 3f);
             float baseY = (1f - capShare) * h;
             // The cap is the top of the same cone, a little proud of it so it reads as snow lying on the rock.
-            b.Lathe([new(r * capShare * 1.04f, baseY), new(0f, h + 0.05f)], 7, Matrix4x4.CreateTranslation(x, 0, SceneryHash.Range(i, 16, -4f, 4f)));
+            b.Lathe([new(r * capShare * 1.04f, baseY), new(0f, h + 0.05f)], 7, Matrix4x4.CreateTranslation(x, 0, SceneryHash.Range(i, 16, -4f, 4f)), capEnds: false);
         }
         return new MeshKind(name, b.Build());
     }
