@@ -190,20 +190,67 @@ public class WalkBoundsTests
         using var host = HeadlessHost.Start(null, GameContent.GameScene);
         host.Step(0.2f);
         var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
+        const float Radius = 0.45f;
         host.Input.Press(Key.W);
         host.Step(4f);
-        // The road runs on past the yard's walls into the trench; the parapet's bags stop him.
-        Assert.Equal(FrontLineLayout.PlayerParapetZ - FrontLineLayout.ParapetDepth * 0.5f - 0.45f, player.Position.Z, 2);
-        host.Input.Press(Key.D);
-        host.Step(3f);
+        // The road runs on past the yard's walls into the trench, round the end of the bay wall in its way and up
+        // the aisle beside it; the parapet's bags stop him.
+        Assert.Equal(FrontLineLayout.PlayerParapetZ - FrontLineLayout.ParapetDepth * 0.5f - Radius, player.Position.Z, 2);
+        Assert.InRange(MathF.Abs(player.Position.X), FrontLineLayout.TraverseWidth / 2 + Radius - 0.01f, FrontLineLayout.PairSpacing / 2);
         host.Input.ReleaseAll();
-        // Along the trench to its end, wider than the yard, and not off its floor.
-        Assert.Equal(FrontLineLayout.ParapetHalfWidth - 0.45f, player.Position.X, 2);
+
+        // Across the trench the next bay's wall stops him, as it keeps the soldiers to the aisles.
+        float side = MathF.Sign(player.Position.X);
+        float nextWall = side * FrontLineLayout.PairSpacing;
+        host.Input.Press(side > 0 ? Key.D : Key.A);
+        host.Step(2f);
+        host.Input.ReleaseAll();
+        float stop = nextWall - side * (FrontLineLayout.TraverseWidth / 2 + Radius);
+        Assert.True(MathF.Abs(player.Position.X - stop) < 0.02f, $"walking across the trench he stopped at {player.Position}, the bay wall is at x = {nextWall}");
+
+        // Down the aisle to behind the bays, then along the trench to its end, wider than the yard, and not off its floor.
+        float behindBays = FrontLineLayout.PlayerFirstRowZ - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing - Radius - 0.3f;
+        host.Input.Press(Key.S);
+        for (int f = 0; f < 300 && player.Position.Z > behindBays; f++) host.StepFrames(1);
+        host.Input.ReleaseAll();
+        host.Input.Press(Key.D);
+        host.Step(5f);
+        host.Input.ReleaseAll();
+        Assert.Equal(FrontLineLayout.ParapetHalfWidth - Radius, player.Position.X, 2);
         // Back south at the trench's end he is stopped by the yard's wall line, not let out round it.
         host.Input.Press(Key.S);
         host.Step(3f);
         host.Input.ReleaseAll();
         Assert.True(player.Position.Z >= 12.6f - 1e-3f && player.Position.X > 12.7f, $"at the trench's east end going south he reached {player.Position}");
+    }
+
+    [Theory]
+    [InlineData(5f, 22.5f, Key.S)] // from the trench straight down onto a gun pit's front bags
+    [InlineData(1.2f, 21.0f, Key.D)] // from the side along the pit's front
+    public void AGunPitsBagsStopHim(float x, float z, Key walk)
+    {
+        using var host = HeadlessHost.Start(null, GameContent.GameScene);
+        host.Step(0.2f);
+        var player = PlayerManager.YInstance.PlayerBehaviour!.Transform;
+        player.Position = new Vector3(x, 0, z);
+        host.Step(0.1f);
+        var front = SceneObject.Find(FrontLineLayout.RootName)!.Transform;
+        var bags = new List<GroundBlocker>();
+        for (int i = 0; i < front.ChildCount; i++)
+            if (front.GetChild(i).SceneObject.Name == "GunPit") bags.AddRange(front.GetChild(i).GetComponentsInChildren<GroundBlocker>());
+        Assert.Equal(5 * FrontLineLayout.PlayerArtillery.Length, bags.Count);
+        host.Input.Press(walk);
+        for (int f = 0; f < 120; f++)
+        {
+            host.StepFrames(1);
+            var p = new Vector2(player.Position.X, player.Position.Z);
+            foreach (var b in bags)
+            {
+                var (min, max) = b.WorldRect;
+                Assert.False(p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y, $"he walked into a bag at {p}");
+            }
+        }
+        host.Input.ReleaseAll();
     }
 
     [Theory]

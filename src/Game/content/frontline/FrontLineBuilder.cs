@@ -104,11 +104,12 @@ public static class FrontLineBuilder
 
         Parapet(root, "Parapet", FrontLineLayout.PlayerParapetZ, half);
         Parapet(root, "EnemyParapet", FrontLineLayout.EnemyParapetZ, half);
-        Traverses(root, "Traverses", FrontLineLayout.PlayerRifleColumns / 2, FrontLineLayout.PlayerFirstRowZ - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing, FrontLineLayout.PlayerParapetZ);
-        Traverses(root, "EnemyTraverses", FrontLineLayout.EnemyRifleColumns / 2, FrontLineLayout.EnemyParapetZ, FrontLineLayout.EnemyFirstRowZ + (FrontLineLayout.EnemyRifleRows - 1) * FrontLineLayout.RowSpacing);
+        // The player's side is ground he walks on: its walls stop him as the yard's do. The enemy's side is beyond his reach.
+        Traverses(root, "Traverses", FrontLineLayout.PlayerRifleColumns / 2, FrontLineLayout.PlayerFirstRowZ - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing, FrontLineLayout.PlayerParapetZ, blocking: true);
+        Traverses(root, "EnemyTraverses", FrontLineLayout.EnemyRifleColumns / 2, FrontLineLayout.EnemyParapetZ, FrontLineLayout.EnemyFirstRowZ + (FrontLineLayout.EnemyRifleRows - 1) * FrontLineLayout.RowSpacing, blocking: false);
 
-        for (int i = 0; i < FrontLineLayout.PlayerArtillery.Length; i++) GunPit(root, "GunPit", FrontLineLayout.PlayerArtillery[i], north: true);
-        for (int i = 0; i < FrontLineLayout.EnemyArtilleryCount; i++) GunPit(root, "EnemyGunPit", EnemyGunPit(i), north: false);
+        for (int i = 0; i < FrontLineLayout.PlayerArtillery.Length; i++) GunPit(root, "GunPit", FrontLineLayout.PlayerArtillery[i], north: true, blocking: true);
+        for (int i = 0; i < FrontLineLayout.EnemyArtilleryCount; i++) GunPit(root, "EnemyGunPit", EnemyGunPit(i), north: false, blocking: false);
         foreach (var at in FrontLineLayout.PlayerAirForce) AirStrip(root, "AirStrip", at, new Vector2(3.2f, 6f));
         for (int i = 0; i < FrontLineLayout.EnemyAirForceCount; i++)
             AirStrip(root, "EnemyAirStrip", new Vector3(FrontLineLayout.CentreOut(i, FrontLineLayout.EnemyAirForceSpacing), 0, FrontLineLayout.EnemyAirForceZ), new Vector2(2.6f, 4.2f));
@@ -160,7 +161,7 @@ public static class FrontLineBuilder
     }
 
     /// <summary>Low walls of bags between the two slots of each pair, from the parapet to the back row: the trench's bays, walked round by the aisles.</summary>
-    private static void Traverses(Transform root, string name, int pairs, float zLow, float zHigh)
+    private static void Traverses(Transform root, string name, int pairs, float zLow, float zHigh, bool blocking)
     {
         var walls = SceneObject.CreateChild(name, root).Transform;
         float length = zHigh - zLow;
@@ -169,6 +170,7 @@ public static class FrontLineBuilder
             var wall = Shape(walls, "Traverse", PrimitiveShape.Box, new Vector3(FrontLineLayout.TraverseWidth, FrontLineLayout.TraverseHeight, length),
                 new Vector3(FrontLineLayout.PairCentreX(p), 0, (zLow + zHigh) / 2f), p % 2 == 0 ? Palette.Sandbag * 0.88f : Palette.Sandbag * 0.82f);
             wall.CastShadow = false;
+            if (blocking) Blocker(wall.Transform, Vector2.Zero, new Vector2(FrontLineLayout.TraverseWidth, length));
         }
     }
 
@@ -179,7 +181,7 @@ public static class FrontLineBuilder
     /// <summary>Below the figures' step height.</summary>
     public const float PitBagHeight = 0.28f;
 
-    private static void GunPit(Transform root, string name, Vector3 at, bool north)
+    private static void GunPit(Transform root, string name, Vector3 at, bool north, bool blocking)
     {
         var pit = SceneObject.CreateChild(name, root).Transform;
         pit.Position = at;
@@ -192,6 +194,8 @@ public static class FrontLineBuilder
             var b = Shape(pit, "Bag", PrimitiveShape.Box, new Vector3(0.72f, PitBagHeight, 0.46f), new Vector3(MathF.Sin(a) * radius, 0, MathF.Cos(a) * radius),
                 i % 2 == 0 ? Palette.Sandbag : Palette.Sandbag * 0.9f, a * 180f / MathF.PI);
             b.CastShadow = false;
+            // Soldiers step over the bags; the player is kept out of them like any wall.
+            if (blocking) Blocker(b.Transform, Vector2.Zero, new Vector2(0.72f, 0.46f));
         }
     }
 
