@@ -1,18 +1,29 @@
 /// <summary>
-/// Serves until the medics, the assistants, the player's stretcher and the occupation panel are built: there is nobody
-/// else to clear, hide or reset when the base changes form or rides the truck.
+/// Clears, hides and shows the medics and empties the player's stretcher when the base changes form or rides the truck; serves
+/// until the assistants and the occupation panel are built, which have nothing to reset yet.
 /// </summary>
 public sealed class WorldMapNeighboursStandIn : StandIn, IWorldMapNeighbours
 {
-    public override string Feature => "The medics, the assistants, the player's stretcher and the occupation panel";
+    public override string Feature => "The assistants and the occupation panel";
 
-    public void ClearAllMedic() => NotInGameYet();
+    public void ClearAllMedic() => MedicManager.PeekInstance?.ClearAllMedic();
 
     public void ResetAssistants() => NotInGameYet();
 
-    public void SetHelpersActive(bool active) => NotInGameYet();
+    public void SetHelpersActive(bool active)
+    {
+        NotInGameYet();
+        var medics = MedicManager.PeekInstance;
+        if (medics == null) return;
+        foreach (var medic in medics.medicBehaviourList)
+            if (medic != null) medic.SceneObject.SetActive(active);
+    }
 
-    public void DropWoundedFromStretcher() => NotInGameYet();
+    public void DropWoundedFromStretcher()
+    {
+        var player = PlayerManager.PeekInstance?.PlayerMoveBehaviour;
+        if (player != null && player.Stretcher is StretcherBehaviour stretcher) stretcher.LetEveryoneUp();
+    }
 
     public void ReshowOccupationPanel() => NotInGameYet();
 }

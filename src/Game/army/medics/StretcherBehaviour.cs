@@ -285,6 +285,19 @@ public class StretcherBehaviour : Script, IPlayerStretcher
         if (!isAI) SetPlayerCarrying(false);
     }
 
+    /// <summary>Everyone carried gets up where he is, without pay, and the stretcher is empty.</summary>
+    public void LetEveryoneUp()
+    {
+        while (soldierBehaviours.Count > 0)
+        {
+            var first = soldierBehaviours[0];
+            soldierBehaviours.RemoveAt(0);
+            StopTweens(first);
+            first.ChangeState(_stateCompleteTreatment);
+        }
+        SetPlayerCarrying(false);
+    }
+
     /// <summary>Forgets every carried soldier.</summary>
     public void ClearWounded() => soldierBehaviours.Clear();
 
