@@ -242,6 +242,10 @@ public class UpgradePanelTests
         Assert.Equal(UpgradePanelType.Soldier, game.Panel.CurrentTab);
         Assert.Equal(Vector3.One, game.Panel.UpgradeRect!.Transform.LocalScale);
         Assert.Equal(1, UpgradeGame.Events("OpenUpgrade"));
+        // A press on the window itself, away from its buttons, is no press on the backdrop behind it.
+        game.Press(game.Rows()[0].Transform, UpgradeButtonComponents.LevelTextPath);
+        game.Host.Step(0.5f);
+        Assert.True(game.Open);
 
         switch (close)
         {

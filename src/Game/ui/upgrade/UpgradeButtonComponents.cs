@@ -48,7 +48,6 @@ public class UpgradeButtonComponents : UIPanel, IUIPanelComponents
 
     protected override void OnCreated()
     {
-        addToUIManager = false;
         base.OnCreated();
         BindButtonEvent();
     }
