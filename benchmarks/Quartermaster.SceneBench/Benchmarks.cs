@@ -22,6 +22,7 @@ public static class Benchmarks
         ["nav"] = ("path queries on the base graph, its build, and a frame of 220 walking agents", NavigationBenchmark.Run),
         ["machines"] = ("a frame of the base with the grill and the shell press running with full belts and the medicine machine making kits", MachinesBenchmark.Run),
         ["crowd-logic"] = ("the crowd scene's logic per frame; a path query and graph builds", CrowdBenchmark.Run),
+        ["campaign"] = ("ten levels played headless with the economy running: game seconds per wall second, allocations, map changes", CampaignBenchmark.Run),
         ["army-logic"] = ("the largest armies fighting with needs running: logic per frame, allocations, a path query", ArmyBenchmark.Run),
     };
 

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Engine;
+using Quartermaster.Fixtures;
+
+namespace Quartermaster.SceneBench;
+
+/// <summary>
+/// The campaign played headless with the economy running (every station bought, fifty riflemen, the tables kept stocked):
+/// game seconds per wall second over ten levels, allocations per frame in a fight's steady state, and the frame cost of a map change.
+/// </summary>
+public static class CampaignBenchmark
+{
+    /// <summary>Share of each enemy's death timer in the timed run: fights of 7 to 22 s instead of 70 to 220 s.</summary>
+    private const float FightShare = 0.1f;
+    private const int SteadyFrames = 1200;
+
+    public static void Run(TextWriter o)
+    {
+        TenLevels(o, 1f / 60f);
+        TenLevels(o, 1f / 20f);
+        SteadyFight(o);
+        MapChanges(o);
+    }
+
+    private static void TenLevels(TextWriter o, float frameTime)
+    {
+        using var run = new CampaignRun(fightShare: FightShare, frameTime: frameTime);
+        float game0 = Time.TimeSinceStart;
+        long frames0 = run.Frames;
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        var wall = Stopwatch.StartNew();
+        run.PlayUntilLevel(11, 3000f);
+        wall.Stop();
+        float game = Time.TimeSinceStart - game0;
+        long frames = run.Frames - frames0;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        o.WriteLine($"ten levels (1 to 11, fights at {FightShare:0.#} of their length, frames of {frameTime * 1000:0.#} ms): {game:0} game s in {wall.Elapsed.TotalSeconds:0.00} wall s = " +
+                    $"{game / wall.Elapsed.TotalSeconds:0}x real time (goal 1000x); {frames} frames, {wall.Elapsed.TotalMilliseconds / frames:0.000} ms a frame, " +
+                    $"worst {run.WorstFrameMs:0.0} ms (level {run.WorstFrameLevel}); {bytes / Math.Max(1, frames)} bytes a frame over the whole run, one-offs included");
+        o.WriteLine($"  levels started: {string.Join(" ", run.Started)}; {run.Supplied} items supplied, {run.Payments} payments");
+    }
+
+    // A real-length fight at level 12 with the army and the tables busy: nothing should allocate frame after frame.
+    private static void SteadyFight(TextWriter o)
+    {
+        using var run = new CampaignRun(level: 12, missionDoneAt: 8, fightShare: 1f);
+        run.Step(30f);
+        long bytes = Benchmarks.BytesAllocated(() => run.Step(SteadyFrames / 60f));
+        run.Pilot.Resting = true;
+        long resting = Benchmarks.BytesAllocated(() => run.Step(SteadyFrames / 60f));
+        o.WriteLine($"steady fight (level {LevelManager.YInstance.currentLevelNum}, {SoldierManager.YInstance.peopleNumber.Value} soldiers, " +
+                    $"{EnemyManager.YInstance.peopleList.Count} enemies): {bytes / SteadyFrames} bytes allocated a frame (goal 0; {bytes} bytes over {SteadyFrames} frames)");
+        o.WriteLine($"  then with the tables left alone: {resting / SteadyFrames} bytes a frame ({resting} bytes over {SteadyFrames} frames)");
+    }
+
+    // From level 20 across the sea: the start of level 21 rebuilds the base as a ship deck, 26 back to land in Europe.
+    private static void MapChanges(TextWriter o)
+    {
+        using var run = new CampaignRun(level: 20, missionDoneAt: 8, fightShare: FightShare);
+        run.PlayUntilLevel(27, 3000f);
+        foreach (int level in new[] { 21, 26 })
+            o.WriteLine($"map change at the start of level {level} (to {MapController.MapOfLevel(level)}): longest frame within a second {run.StartFrameMs.GetValueOrDefault(level):0.0} ms (goal under 50)");
+        var others = run.StartFrameMs.Where(p => p.Key is not 21 and not 26).Select(p => p.Value).DefaultIfEmpty(0).Max();
+        o.WriteLine($"  other level starts: longest frame within a second {others:0.0} ms");
+    }
+}
