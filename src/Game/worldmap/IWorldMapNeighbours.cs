@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>What map travel asks of systems built elsewhere: the medics, the assistants, the player's stretcher and the occupation panel.</summary>
+/// <summary>What map travel asks of systems built elsewhere: the medics, the assistants and the player's stretcher.</summary>
 public interface IWorldMapNeighbours
 {
     /// <summary>The running world's neighbours (a stand-in until the medics and the assistants are built).</summary>
@@ -17,7 +17,4 @@ public interface IWorldMapNeighbours
 
     /// <summary>The player lets go of a wounded soldier he carries on his stretcher.</summary>
     void DropWoundedFromStretcher();
-
-    /// <summary>The occupation panel is hidden and shown again (it follows the new form of the base).</summary>
-    void ReshowOccupationPanel();
 }

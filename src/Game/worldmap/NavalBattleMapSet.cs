@@ -98,6 +98,10 @@ public class NavalBattleMapSet : Script
     private static void ReshowOccupationOnThirdLevels()
     {
         var levels = LevelManager.PeekInstance;
-        if (levels != null && levels.currentLevelNum % 3 == 0) IWorldMapNeighbours.Current.ReshowOccupationPanel();
+        if (levels == null || levels.currentLevelNum % 3 != 0) return;
+        // The occupation offer of every third fight is laid out again over the deck.
+        var panel = IOccupationPanel.Current;
+        panel.HidePanel();
+        panel.ShowPanel();
     }
 }

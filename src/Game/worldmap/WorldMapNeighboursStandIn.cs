@@ -1,10 +1,10 @@
 /// <summary>
 /// Clears, hides and shows the medics and empties the player's stretcher when the base changes form or rides the truck; serves
-/// until the assistants and the occupation panel are built, which have nothing to reset yet.
+/// until the assistants are built, which have nothing to reset yet.
 /// </summary>
 public sealed class WorldMapNeighboursStandIn : StandIn, IWorldMapNeighbours
 {
-    public override string Feature => "The assistants and the occupation panel";
+    public override string Feature => "The assistants";
 
     public void ClearAllMedic() => MedicManager.PeekInstance?.ClearAllMedic();
 
@@ -24,6 +24,4 @@ public sealed class WorldMapNeighboursStandIn : StandIn, IWorldMapNeighbours
         var player = PlayerManager.PeekInstance?.PlayerMoveBehaviour;
         if (player != null && player.Stretcher is StretcherBehaviour stretcher) stretcher.LetEveryoneUp();
     }
-
-    public void ReshowOccupationPanel() => NotInGameYet();
 }

@@ -10,6 +10,7 @@ public sealed class MapRig : IDisposable
 {
     public HeadlessHost Host { get; }
     public RecordingMapNeighbours Neighbours { get; } = new();
+    public Progression.RecordingOccupationPanel Occupation { get; } = new();
     public readonly List<MapController.MapName> MapChanges = new();
 
     private readonly string? _ownDir;
@@ -20,6 +21,7 @@ public sealed class MapRig : IDisposable
         dataDir ??= _ownDir = SavedLevelDir(level);
         Host = HeadlessHost.Start(dataDir);
         Host.World.SetService<IWorldMapNeighbours>(Neighbours);
+        Host.World.SetService<IOccupationPanel>(Occupation);
         Host.StepFrames(1);
         EventManager.YInstance.Register<MapChangeEvent>(e => MapChanges.Add(e.currentMapName));
         Host.Step(seconds);
@@ -70,12 +72,11 @@ public sealed class MapRig : IDisposable
 /// <summary>Map-travel neighbours that count what they were asked.</summary>
 public sealed class RecordingMapNeighbours : IWorldMapNeighbours
 {
-    public int MedicClears, AssistantResets, StretcherDrops, OccupationReshows;
+    public int MedicClears, AssistantResets, StretcherDrops;
     public readonly List<bool> HelperSwitches = new();
 
     public void ClearAllMedic() => MedicClears++;
     public void ResetAssistants() => AssistantResets++;
     public void SetHelpersActive(bool active) => HelperSwitches.Add(active);
     public void DropWoundedFromStretcher() => StretcherDrops++;
-    public void ReshowOccupationPanel() => OccupationReshows++;
 }

@@ -34,8 +34,11 @@ public class NavalFormTests
         rig.Step(1.1f);
         Assert.True(Vector2.Distance(MapRig.Flat(NavalBattleMapSet.PlayerRestartPosition), MapRig.Flat(rig.Player.Position)) < 0.05f, $"the player stands at {rig.Player.Position}");
         Assert.Equal(1, rig.Neighbours.StretcherDrops);
+        int opened = rig.Occupation.OpenedAt.Count;
         rig.Step(1f);
         Assert.False(GameManager.YInstance.NavalShowing); // cleared once the entry shot's camera was reached
+        rig.Step(0.5f);
+        Assert.Equal(opened + 1, rig.Occupation.OpenedAt.Count); // the third fight's occupation offer, laid out again on the deck
 
         // The army comes back on the deck; the next naval level changes nothing of it.
         rig.Step(6f);
@@ -43,7 +46,8 @@ public class NavalFormTests
         Assert.True(army > 0, "the upkeep made the army again");
         rig.Player.Position = new Vector3(-3, 0, 2);
         rig.Start(22);
-        rig.Step(1.5f);
+        rig.Step(3f);
+        Assert.Equal(opened + 1, rig.Occupation.OpenedAt.Count);
         Assert.Equal(1, rig.Neighbours.MedicClears);
         Assert.True(Vector2.Distance(new Vector2(-3, 2), MapRig.Flat(rig.Player.Position)) < 0.05f, $"the player was moved to {rig.Player.Position}");
         Assert.True(SoldierManager.YInstance.peopleList.Count >= army);
