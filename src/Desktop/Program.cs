@@ -11,6 +11,7 @@ public static class Program
         Benchmarks.Register(DrawBenchmark.Name, DrawBenchmark.About, DrawBenchmark.Run);
         Benchmarks.Register(CrowdWindowBenchmark.Name, CrowdWindowBenchmark.About, CrowdWindowBenchmark.Run);
         Benchmarks.Register(ArmyWindowBenchmark.Name, ArmyWindowBenchmark.About, ArmyWindowBenchmark.Run);
+        Benchmarks.Register(MapChangeWindowBenchmark.Name, MapChangeWindowBenchmark.About, MapChangeWindowBenchmark.Run);
         var options = DesktopOptions.Parse(args, DataFolder.Default("Quartermaster"), out var error);
         if (options is null)
         {

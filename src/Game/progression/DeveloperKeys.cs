@@ -6,7 +6,8 @@ using Engine;
 /// Page Down rather than the arrows, which walk the player; the money key works in developer mode only, and so
 /// does the advert key, which asks for the player-speed upgrade's rewarded video (a sponsor break). The level keys
 /// start the next or the previous fight; the rescue key (R, as A walks the player) sends a rescue medic for the player,
-/// and the mission key finishes the fifty-soldier mission at once.
+/// and the mission key finishes the fifty-soldier mission at once. The truck key starts the next fight with the base
+/// carried forward by the transport truck, whatever the build variant.
 /// </summary>
 public sealed class DeveloperKeys
 {
@@ -18,6 +19,7 @@ public sealed class DeveloperKeys
     public const Key PreviousLevel = Key.L;
     public const Key RescueMedic = Key.R;
     public const Key CompleteMission = Key.T;
+    public const Key TruckRide = Key.K;
 
     /// <summary>Developer mode: the shortcuts act.</summary>
     public bool Enabled;

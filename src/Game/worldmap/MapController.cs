@@ -37,6 +37,8 @@ public class MapController : MonoSingleton<MapController>
     public bool moving;
 
     private IUnRegister? _registration;
+    // The developer key asks for the truck on the next slide whatever the build variant.
+    private bool _truckOnce;
 
     private static readonly MapName[][] Reached =
     {
@@ -72,6 +74,14 @@ public class MapController : MonoSingleton<MapController>
     {
         _registration?.UnRegister();
         base.OnDestroyed();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!DeveloperKeys.Current.Enabled || !Input.GetKeyDown(DeveloperKeys.TruckRide)) return;
+        var levels = LevelManager.YInstance;
+        _truckOnce = true;
+        levels.Show(levels.currentLevelNum + 1);
     }
 
     public static bool IsNavalBattle(MapName name) => name >= MapName.NavalBattle1 && name <= MapName.NavalBattle5;
@@ -153,6 +163,8 @@ public class MapController : MonoSingleton<MapController>
     public void OnGameGameStart(GameStartEvent1 start)
     {
         int level = start.startLevel;
+        bool truckAsked = _truckOnce;
+        _truckOnce = false;
         GetMapNameAccordingLevel(level, true);
         int variant = EnvironmentOf(level);
         for (int i = 0; i < environment.Count; i++) environment[i]?.SetActive(i == variant);
@@ -181,7 +193,7 @@ public class MapController : MonoSingleton<MapController>
         }
         if (moving) return;
         moving = true;
-        if (VideoManager.YInstance.ABTest_Version14 == 1 && car != null)
+        if ((truckAsked || VideoManager.YInstance.ABTest_Version14 == 1) && car != null)
         {
             var back = map.moveAndBack_Control;
             car.LevelStart(done =>

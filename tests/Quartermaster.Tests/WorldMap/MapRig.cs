@@ -16,10 +16,10 @@ public sealed class MapRig : IDisposable
     private readonly string? _ownDir;
 
     /// <summary>Starts the game on <paramref name="level"/> (saved in a data folder of its own, or in <paramref name="dataDir"/> as it is) and runs it for <paramref name="seconds"/>.</summary>
-    public MapRig(int level = 1, float seconds = 0.5f, string? dataDir = null)
+    public MapRig(int level = 1, float seconds = 0.5f, string? dataDir = null, bool developer = false)
     {
         dataDir ??= _ownDir = SavedLevelDir(level);
-        Host = HeadlessHost.Start(dataDir);
+        Host = HeadlessHost.Start(dataDir, developer: developer);
         Host.World.SetService<IWorldMapNeighbours>(Neighbours);
         Host.World.SetService<IOccupationPanel>(Occupation);
         Host.StepFrames(1);

@@ -61,4 +61,24 @@ public class TruckRideTests
         rig.Step(0.6f);
         Assert.Equal(-57f, rig.SlideX(MapController.MapName.NorthAmerica), 3);
     }
+
+    [Fact]
+    public void TheDevelopersTruckKeyRidesTheNextLevelOnlyWhateverTheVariant()
+    {
+        using var rig = new MapRig(level: 2, seconds: 4f, developer: true);
+        var car = rig.Controller.car!;
+        rig.Host.Input.Press(Key.K);
+        rig.Step(0.05f);
+        rig.Host.Input.ReleaseAll();
+        Assert.Equal(3, LevelManager.YInstance.currentLevelNum);
+        rig.Step(0.6f);
+        Assert.True(car.IsRiding);
+        rig.Step(5f);
+        Assert.False(car.IsRiding);
+        Assert.Equal(-114f, rig.SlideX(MapController.MapName.NorthAmerica), 3);
+
+        rig.Start(4);
+        rig.Step(0.6f);
+        Assert.False(car.IsRiding);
+    }
 }

@@ -48,7 +48,8 @@ public static class BaseCameraRig
         manager.enterNavalBattle = Shot("EnterNavalBattleCamera", front, 18, 16, 50);
         manager.firstAirDrop = Shot("FirstAirDropCamera", BaseLayout.AirDropFood + new Vector3(0, 2, 0), 9, 9);
         manager.car = Shot("CarCamera", MissionLayout.ParkedCentre + new Vector3(-2.5f, 0, 0), 13, 12, 48);
-        manager.carMove = Shot("CarMoveCamera", BaseLayout.BaseCamp + new Vector3(0, 0, 4), 14, 14, 48);
+        // The truck ride is seen from high over the yard: the base packing away, the truck where the camp stood, the front beyond.
+        manager.carMove = Shot("CarMoveCamera", BaseLayout.BaseCamp + new Vector3(0, 0, -3), 24, 19, 50);
 
         // Every station that unlocks later gets a look at the whole of it as it appears; cost boxes and pads do not.
         var stations = SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform;

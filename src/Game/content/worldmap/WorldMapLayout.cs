@@ -27,8 +27,8 @@ public static class WorldMapLayout
         ("UnlockObjects/CostBox_Grill", new Vector3(-6.6f, 0, -8.3f), 0, "the grill's price box stands where the grill will"),
     };
 
-    /// <summary>Where the truck stands for its ride: on the road by the camp, facing the front.</summary>
-    public static readonly Vector3 TruckPosition = new(0, 0, 12.5f);
+    /// <summary>Where the truck stands for its ride: where the camp stood, facing the front.</summary>
+    public static readonly Vector3 TruckPosition = new(0, 0, 16.5f);
     /// <summary>The ground patch that covers the base while it is packed away.</summary>
     public static readonly Vector3 TempGroundCentre = new(0, 0.03f, 2f);
     public static readonly Vector3 TempGroundSize = new(24, 0.02f, 28);
