@@ -16,7 +16,7 @@ public static class EnvironmentBuilder
 
     public static SceneObject[] Build(Transform parent)
     {
-        var all = new SceneObject[3];
+        var all = new SceneObject[MapSceneryLayout.EnvironmentVariants];
         for (int v = 0; v < all.Length; v++)
         {
             var o = SceneObject.CreateChild("Environment" + v, parent);

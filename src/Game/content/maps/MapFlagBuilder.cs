@@ -23,13 +23,15 @@ public static class MapFlagBuilder
         return flag.Transform;
     }
 
-    /// <summary>A soldier's head and helmet on a disc above the flag, inactive until the flag has changed sides.</summary>
+    /// <summary>A soldier's head and helmet on a disc beside the flag (above it would leave the view), inactive until the flag has changed sides.</summary>
     public static SceneObject SoldierSign(Transform parent)
     {
         var sign = SceneObject.CreateChild("SoldierSign", parent);
-        sign.Transform.LocalPosition = MapSceneryLayout.FlagPosition + new Vector3(0, MapSceneryLayout.FlagPoleHeight + 1.6f, 0);
+        sign.Transform.LocalPosition = MapSceneryLayout.FlagPosition + MapSceneryLayout.SignOffset;
         // Tilted to face the base's high camera.
         sign.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.3f);
+        // Large enough to read from the base's camera.
+        sign.Transform.LocalScale = new Vector3(1.5f);
         const float d = 2.2f;
         Part(sign.Transform, "Rim", PrimitiveShape.Cylinder, new Vector3(d, 0.08f, d), Vector3.Zero, MapLooks.SignRim);
         Part(sign.Transform, "Face", PrimitiveShape.Cylinder, new Vector3(d * 0.84f, 0.08f, d * 0.84f), new Vector3(0, 0.03f, 0), MapLooks.SignFace);

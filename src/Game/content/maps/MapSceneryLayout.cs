@@ -11,6 +11,9 @@ public static class MapSceneryLayout
     public const int SlideLevels = 5;
     public const float MaxSlide = SlideStep * (SlideLevels - 1);
 
+    /// <summary>The scenery variants beside the yard that change with the levels.</summary>
+    public const int EnvironmentVariants = 3;
+
     /// <summary>The map's ground sheet, in world x and z: wide enough for the landscape window and the fight's shots.</summary>
     public static readonly Vector2 GroundMin = new(-190f, -110f);
     public static readonly Vector2 GroundMax = new(190f, 300f);
@@ -62,10 +65,15 @@ public static class MapSceneryLayout
     /// <summary>The verge just outside the yard's long walls: the strip of country a portrait window sees beside the yard.</summary>
     public const float VergeX = 15.45f, VergeSouth = -15.5f, VergeNorth = 14f, VergeStep = 2.3f;
 
-    /// <summary>The front flag: on the enemy's side, off its walking lane and clear of its guns and planes, tall enough to see past the trench.</summary>
-    public static readonly Vector3 FlagPosition = new(-21.5f, 0f, 43.5f);
+    /// <summary>
+    /// The front flag: on the left flank level with the enemy's parapet, past the air strips and just inside what slides by,
+    /// where a landscape window sees it below the interface.
+    /// </summary>
+    public static readonly Vector3 FlagPosition = new(-30.4f, 0f, 36f);
     public const float FlagPoleHeight = 6.5f;
     public static readonly Vector3 FlagCloth = new(2.4f, 1.5f, 0.08f);
+    /// <summary>The soldier sign hangs in the air on the camera's side of the pole, below the cloth.</summary>
+    public static readonly Vector3 SignOffset = new(0.6f, 3.2f, -1.6f);
 
     /// <summary>Whether a clump of this half-width at a point stays off every kept-clear rectangle.</summary>
     public static bool IsClear(Vector2 at, float halfWidth)
