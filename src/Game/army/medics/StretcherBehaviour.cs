@@ -55,6 +55,8 @@ public class StretcherBehaviour : Script, IPlayerStretcher
     {
         if (isAI) return;
         var players = PlayerManager.YInstance;
+        // The player's kits are the ones a medical-kit treatment uses.
+        stackObjectsContainerBehaviour ??= players.PlayerContainer;
         if (players.PlayerMoveBehaviour != null) players.PlayerMoveBehaviour.SetStretcher(this);
     }
 
