@@ -17,6 +17,7 @@ public static class GameContent
         EffectTemplates.Register(world);
         SoldierTemplates.Register(world);
         MedicTemplates.Register(world);
+        RescueMedicTemplate.Register(world);
         GameUiBuilder.RegisterResources(world);
         world.RegisterScene(DemoScene, DemoSceneBuilder.Build);
         world.RegisterScene(GameScene, BaseSceneBuilder.Build);

@@ -100,7 +100,6 @@ public class LevelManager : MonoSingleton<LevelManager>
             Log.Warning($"LevelManager: there is no \"{RescueMedicPool}\" resource, so no rescue medic can be sent for the player");
             return;
         }
-        var medic = ObjectPoolManager.YInstance.Spawn(RescueMedicPool, Vector3.Zero, Quaternion.Identity, 0f);
-        if (medic == null) Log.Warning($"LevelManager: the pool \"{RescueMedicPool}\" gave no rescue medic");
+        RescuePlayerMedic.Send(Vector3.Zero);
     }
 }

@@ -17,10 +17,11 @@ internal sealed class PlayerCombatRig : IDisposable
     public BaseScenePlayer Scene { get; }
     public RecordingResurrectionPanel Panel { get; } = new();
 
-    public PlayerCombatRig()
+    /// <param name="recordPanel">Whether the revive offer is the recording one; otherwise the game's own (a rescue team is sent).</param>
+    public PlayerCombatRig(bool recordPanel = true)
     {
         Scene = new BaseScenePlayer(start: false);
-        Host.World.SetService<IResurrectionPanel>(Panel);
+        if (recordPanel) Host.World.SetService<IResurrectionPanel>(Panel);
         Host.Step(0.2f);
     }
 
@@ -35,6 +36,33 @@ internal sealed class PlayerCombatRig : IDisposable
     public static readonly Vector3 InTheYard = new(0, 0, 5f);
 
     public void Place(Vector3 at) => Move.Transform.Position = at;
+
+    /// <summary>Takes him straight to the zone as a soldier with almost no health left: the next hit fells him.</summary>
+    public void FallInTheZone()
+    {
+        Move.ChangeOccupation(PlayerMoveBehaviour.Occupation.Soldier);
+        Host.Step(0.3f);
+        Hp.SetHp(1f);
+        Place(InTheZone);
+        Assert.True(StepUntil(() => Move.isDie, 2f), "he did not fall");
+    }
+
+    /// <summary>The sickbeds of the base, bought and standing.</summary>
+    public static List<Sickbed> ShowBeds()
+    {
+        // Unlocked in the tree, so the tree's next look (at every change of money) keeps them standing.
+        var beds = new List<Sickbed>();
+        var unlocks = UnlockManager.YInstance;
+        foreach (var name in new[] { "MedicalBuild1", "MedicalBuild2" })
+        {
+            var station = BaseLookup.Station(name);
+            unlocks.Nodes.Single(n => n.unlockObjectBaseBehaviour == station).Unlock();
+            beds.Add(station.GetComponent<Sickbed>()!);
+        }
+        unlocks.UpdateUnlockState();
+        Assert.All(beds, b => Assert.True(b.IsActive));
+        return beds;
+    }
 
     public bool StepUntil(Func<bool> done, float seconds)
     {

@@ -110,8 +110,8 @@ public class LevelStartTests
         }
         Assert.Equal(levelAfterEachKey, seen);
         Assert.Equal(developer ? new[] { "LevelStart_1", "LevelStart_2", "LevelStart_3", "LevelStart_2" } : new[] { "LevelStart_1" }, LevelEvents());
-        // Until the rescue medic's template is in the game the rescue key says what is missing instead of failing.
-        if (!scene.Host.World.Resources.Exists(LevelManager.RescueMedicPool))
-            Assert.Equal(developer, scene.Host.Log.Contains("no \"RescuePlayerMedic\" resource"));
+        // The rescue key sends a rescue team for the player.
+        var team = SceneObject.FindFirstOfType<RescuePlayerMedic>();
+        Assert.Equal(developer, team != null && team.SceneObject.ActiveInHierarchy);
     }
 }

@@ -1,24 +1,12 @@
-using TazuFramework;
-
-/// <summary>Serves until the revive offer is built: the offer is taken as declined, so the player is brought back a few seconds after his fall.</summary>
+/// <summary>Serves until the revive offer is built: the offer counts as declined at once, so a rescue team sets off from the soldiers' start to carry the player to a sickbed.</summary>
 public sealed class ResurrectionPanelStandIn : StandIn, IResurrectionPanel
 {
-    /// <summary>Seconds the fallen player lies before he gets up without the offer.</summary>
-    public const float ReviveAfter = 3f;
-
-    private Action? _revive;
-
     public override string Feature => "The revive offer";
 
     public void Show()
     {
         NotInGameYet();
-        TimerManager.YInstance.RegisterTimer(ReviveAfter, _revive ??= Revive);
-    }
-
-    private static void Revive()
-    {
-        var player = PlayerManager.PeekInstance?.PlayerMoveBehaviour;
-        if (player != null && player.isDie) player.Resurrection();
+        var start = SoldierManager.PeekInstance?.InitPos;
+        RescuePlayerMedic.Send(start != null ? start.Position : System.Numerics.Vector3.Zero);
     }
 }

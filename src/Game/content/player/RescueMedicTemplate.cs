@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+
+/// <summary>The rescue team that fetches the fallen player, registered under its pool path: two bearers in white with red crosses and a stretcher between them with a red cross on its canvas.</summary>
+public static class RescueMedicTemplate
+{
+    /// <summary>Where he lies on the canvas, over the team's middle.</summary>
+    public const float LieHeight = 0.8f;
+    public const float Speed = 6f;
+    public static readonly Vector3 TouchZone = new(1.6f, 2f, 3.4f);
+
+    public static void Register(World world) => world.Resources.RegisterTemplate(RescuePlayerMedic.PoolPath, Build);
+
+    public static SceneObject Build()
+    {
+        var root = SceneObject.CreateTemplate(RescuePlayerMedic.PoolPath);
+        var marker = SceneObject.CreateChild("PathTarget", root.Transform);
+        var body = SceneObject.CreateChild("Movement", root.Transform);
+        var agent = body.AddComponent<PathAgent>();
+        agent.Radius = MedicTemplates.AgentRadius;
+        agent.Acceleration = 16f;
+        agent.TurnSpeed = MedicBehaviour.RotationSpeed;
+        agent.StoppingDistance = 0.1f;
+        agent.Target = marker.Transform;
+        agent.MaxSpeed = Speed;
+        agent.Enabled = false;
+
+        var colours = new Dictionary<string, Color>
+        {
+            ["Uniform"] = MedicTemplates.MedicUniform,
+            ["Trousers"] = MedicTemplates.MedicTrousers,
+            ["Skin"] = Palette.Skin,
+            ["Helmet"] = Palette.MedicalRed,
+            ["Item"] = Color.Clear,
+        };
+        var front = Bearer(body.Transform, "Bearer1", MedicTemplates.BearerGap, colours);
+        var back = Bearer(body.Transform, "Bearer2", -MedicTemplates.BearerGap, colours);
+
+        // The stretcher between them: poles, a white canvas with a red cross, and the point the player lies on.
+        var stretcher = SceneObject.CreateChild("Stretcher", body.Transform);
+        stretcher.Transform.LocalPosition = new Vector3(0, MedicTemplates.StretcherHeight, 0);
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        float w = StretcherLook.Width, l = StretcherLook.Length;
+        Part(stretcher.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-w / 2, 0, 0), new Vector3(0.07f, l + 0.5f, 0.07f), Palette.WoodDark, along);
+        Part(stretcher.Transform, "PoleR", PrimitiveShape.Cylinder, new Vector3(w / 2, 0, 0), new Vector3(0.07f, l + 0.5f, 0.07f), Palette.WoodDark, along);
+        Part(stretcher.Transform, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(w, 0.04f, l), Palette.MedicalWhite);
+        Part(stretcher.Transform, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, -0.5f), new Vector3(0.42f, 0.02f, 0.13f), Palette.MedicalRed);
+        Part(stretcher.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, -0.5f), new Vector3(0.13f, 0.02f, 0.42f), Palette.MedicalRed);
+        var lie = SceneObject.CreateChild("LieTrs", body.Transform);
+        lie.Transform.LocalPosition = new Vector3(0, LieHeight, -0.9f);
+
+        // The touch zone round the stretcher finds the player and the beds; the team's own body lets it feel them.
+        var zone = body.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Center = new Vector3(0, 0.8f, 0);
+        zone.Size = TouchZone;
+        body.AddComponent<RigidBody>().IsKinematic = true;
+        body.AddComponent<ShadowDisc>().Radius = 0.9f;
+
+        var medic = root.AddComponent<RescuePlayerMedic>();
+        medic.pathTargetTrans = marker.Transform;
+        medic.movementTrans = body.Transform;
+        medic.pathAgent = agent;
+        medic.animator1 = front;
+        medic.animator2 = back;
+        medic.lieTrs = lie.Transform;
+        body.AddComponent<RescueMedicTouch>().medic = medic;
+        return root;
+    }
+
+    private static Animator Bearer(Transform parent, string name, float z, IReadOnlyDictionary<string, Color> colours)
+    {
+        var o = SceneObject.CreateChild(name, parent);
+        o.Transform.LocalPosition = new Vector3(0, 0, z);
+        var animator = FigureContent.Build(o, colours, FigureContent.BearerController);
+        var torso = animator.GetComponent<Figure>()?.Part("Torso");
+        if (torso != null)
+        {
+            Part(torso, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.34f, 0.16f), new Vector3(0.22f, 0.07f, 0.02f), Palette.MedicalRed);
+            Part(torso, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.34f, 0.16f), new Vector3(0.07f, 0.22f, 0.02f), Palette.MedicalRed);
+            Part(torso, "CrossC", PrimitiveShape.Box, new Vector3(0, 0.34f, -0.16f), new Vector3(0.22f, 0.07f, 0.02f), Palette.MedicalRed);
+            Part(torso, "CrossD", PrimitiveShape.Box, new Vector3(0, 0.34f, -0.16f), new Vector3(0.07f, 0.22f, 0.02f), Palette.MedicalRed);
+        }
+        return animator;
+    }
+
+    private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Quaternion? turn = null)
+    {
+        var o = SceneObject.CreateChild(name, parent);
+        o.Transform.LocalPosition = at;
+        if (turn is { } t) o.Transform.LocalRotation = t;
+        var m = o.AddComponent<MeshRenderer>();
+        m.Shape = shape;
+        m.Size = size;
+        m.Color = color;
+    }
+}
