@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Where a world label lands in the window: its text size from the distance, its plate, and the move that keeps it off the figure it must not cover.</summary>
+/// <summary>Where a world label lands in the window: its text size from the distance, its plate, and the moves that keep it off the figure it must not cover and inside the window.</summary>
 public static class WorldLabelLayout
 {
     public const float SmallestPixels = 6f;
@@ -43,7 +43,24 @@ public static class WorldLabelLayout
             float up = rect.Max.Y - (figure.Min.Y - clearance.Gap);
             rect = new Rect(rect.Min - new Vector2(0, up), rect.Max - new Vector2(0, up));
         }
+        // The label of something in view is read whole: one that would be cut at an edge is pushed in from it.
+        if (s.X >= 0 && s.X <= screenSize.X && s.Y >= 0 && s.Y <= screenSize.Y) rect = KeepInside(rect, screenSize);
         placement = new Placement(rect, pixels);
         return true;
+    }
+
+    /// <summary>The rectangle moved the least that puts it inside the window (centred on an axis it is wider than).</summary>
+    public static Rect KeepInside(in Rect rect, Vector2 screenSize)
+    {
+        var shift = new Vector2(Inward(rect.Min.X, rect.Max.X, screenSize.X), Inward(rect.Min.Y, rect.Max.Y, screenSize.Y));
+        return new Rect(rect.Min + shift, rect.Max + shift);
+    }
+
+    private static float Inward(float min, float max, float extent)
+    {
+        if (max - min >= extent) return (extent - (max - min)) * 0.5f - min;
+        if (min < 0) return -min;
+        if (max > extent) return extent - max;
+        return 0;
     }
 }

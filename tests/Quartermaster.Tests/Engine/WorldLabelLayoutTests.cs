@@ -65,4 +65,42 @@ public class WorldLabelLayoutTests
         label.Transform.Position = new Vector3(0, 1, -12);
         Assert.False(WorldLabelLayout.Place(cam, Portrait, label, m, null, out _)); // behind the camera
     }
+
+    [Theory]
+    [InlineData(-3.0f, 1f, true)]   // near the left edge: cut without the push
+    [InlineData(3.0f, 1f, true)]    // near the right edge
+    [InlineData(0f, 6.45f, true)]   // near the top
+    [InlineData(0f, 1f, false)]     // in the middle: stays where it is
+    [InlineData(-9f, 1f, false)]    // its station is out of view: no label is pulled in for it
+    public void ALabelOfSomethingInViewIsKeptWhollyInsideTheWindow(float x, float y, bool pushed)
+    {
+        using var w = new TestWorld();
+        var (cam, label, _) = Rig(new Vector3(x, y, 0), size: 0.6f);
+        label.Text = "GRILL";
+        var m = new ApproximateTextMeasurer();
+        Assert.True(WorldLabelLayout.Place(cam, Portrait, label, m, null, out var placed));
+        var anchor = global::Engine.UI.CameraProjection.WorldToScreenPoint(cam, label.Transform.Position, Portrait);
+        var plate = placed.Plate;
+        bool anchorInView = anchor.X >= 0 && anchor.X <= Portrait.X && anchor.Y >= 0 && anchor.Y <= Portrait.Y;
+        Assert.Equal(x != -9f, anchorInView);
+        if (anchorInView)
+        {
+            Assert.True(plate.Min.X >= 0 && plate.Min.Y >= 0 && plate.Max.X <= Portrait.X && plate.Max.Y <= Portrait.Y, $"{plate} is cut by the window's edge");
+            // Pushed in only as far as it takes: it then touches the edge it was cut at.
+            float fromCentre = Vector2.Distance(plate.Centre, new Vector2(anchor.X, anchor.Y));
+            Assert.Equal(pushed, fromCentre > 0.01f);
+            if (pushed) Assert.True(MathF.Min(MathF.Min(plate.Min.X, plate.Min.Y), MathF.Min(Portrait.X - plate.Max.X, Portrait.Y - plate.Max.Y)) < 0.01f);
+        }
+        else Assert.Equal(anchor.X, plate.Centre.X, 2);
+    }
+
+    [Fact]
+    public void APlateWiderThanTheWindowIsCentredInIt()
+    {
+        var wide = new WorldLabelLayout.Rect(new Vector2(-100, 10), new Vector2(500, 40));
+        var kept = WorldLabelLayout.KeepInside(wide, Portrait);
+        Assert.Equal(Portrait.X / 2, kept.Centre.X, 3);
+        Assert.Equal(wide.Min.Y, kept.Min.Y, 3);
+        Assert.Equal(wide.Size, kept.Size);
+    }
 }
