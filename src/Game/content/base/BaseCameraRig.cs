@@ -47,7 +47,7 @@ public static class BaseCameraRig
         manager.nuclearDetonatingDevice = Shot("NuclearDeviceCamera", front + new Vector3(0, 0, 6), 22, 18, 55);
         manager.enterNavalBattle = Shot("EnterNavalBattleCamera", front, 18, 16, 50);
         manager.firstAirDrop = Shot("FirstAirDropCamera", BaseLayout.AirDropFood + new Vector3(0, 2, 0), 9, 9);
-        manager.car = Shot("CarCamera", MissionLayout.ParkedCentre + new Vector3(-2.5f, 0, 0), 13, 12, 48);
+        manager.car = Shot("CarCamera", MissionLayout.ParkedCentre + new Vector3(-1.5f, 0, 1f), 14, 13, 48);
         // The truck ride is seen from high over the yard: the base packing away, the truck where the camp stood, the front beyond.
         manager.carMove = Shot("CarMoveCamera", BaseLayout.BaseCamp + new Vector3(0, 0, -3), 24, 19, 50);
 

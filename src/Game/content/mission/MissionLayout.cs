@@ -8,7 +8,7 @@ public static class MissionLayout
     /// The truck's road: local z runs north along the free strip between the east tables and the wall. It parks at local
     /// z = carPosZ (the yard's east side, level with the rifle tables) and leaves southwards, over the low wall, to z = −80.
     /// </summary>
-    public static readonly Vector3 RoadOrigin = new(11.3f, 0, 37.84f);
+    public static readonly Vector3 RoadOrigin = new(11.0f, 0, 37.84f);
     /// <summary>Where the truck stands parked (with the variant that parks it at −37.84).</summary>
     public static readonly Vector3 ParkedCentre = RoadOrigin + new Vector3(0, 0, MissionCar.CarPosZVersion15);
 
@@ -16,9 +16,10 @@ public static class MissionLayout
     public static readonly Vector3 SoldierEnterLocal = new(0, 0, 3.1f);
     /// <summary>The truck's footprint (x, z) in its own frame; a boarding soldier who walks into it climbs aboard.</summary>
     public static readonly Vector2 Footprint = new(2.3f, 5.8f);
-    public static readonly Vector3 ProgressBarLocal = new(0, 3.6f, 0.6f);
+    // The soldier bar and its count hang over the cab, clear of the messenger's mark as he sets off from the tailgate.
+    public static readonly Vector3 ProgressBarLocal = new(0, 3.2f, -1.3f);
     public const float ProgressBarWidth = 2.6f;
-    public static readonly Vector3 CountLocal = new(0, 4.35f, 0.6f);
+    public static readonly Vector3 CountLocal = new(0, 3.95f, -1.3f);
     public const float CountSize = 0.95f;
 
     public const float MessengerSpeed = 5.5f;
