@@ -40,17 +40,21 @@ public static class CampaignBenchmark
         o.WriteLine($"  levels started: {string.Join(" ", run.Started)}; {run.Supplied} items supplied, {run.Payments} payments");
     }
 
-    // A real-length fight at level 12 with the army and the tables busy: nothing should allocate frame after frame.
+    // A fight at level 12 that holds (the enemies do not fall) with the army fed, armed and paying at the stocked tables:
+    // nothing should allocate frame after frame. Then the same with every death timer running at its real length.
     private static void SteadyFight(TextWriter o)
     {
-        using var run = new CampaignRun(level: 12, missionDoneAt: 8, fightShare: 1f);
-        run.Step(30f);
-        long bytes = Benchmarks.BytesAllocated(() => run.Step(SteadyFrames / 60f));
-        run.Pilot.Resting = true;
-        long resting = Benchmarks.BytesAllocated(() => run.Step(SteadyFrames / 60f));
-        o.WriteLine($"steady fight (level {LevelManager.YInstance.currentLevelNum}, {SoldierManager.YInstance.peopleNumber.Value} soldiers, " +
-                    $"{EnemyManager.YInstance.peopleList.Count} enemies): {bytes / SteadyFrames} bytes allocated a frame (goal 0; {bytes} bytes over {SteadyFrames} frames)");
-        o.WriteLine($"  then with the tables left alone: {resting / SteadyFrames} bytes a frame ({resting} bytes over {SteadyFrames} frames)");
+        foreach (bool holding in new[] { true, false })
+        {
+            using var run = new CampaignRun(level: 12, missionDoneAt: 8, fightShare: holding ? float.PositiveInfinity : 1f);
+            run.Step(30f);
+            long t0 = Stopwatch.GetTimestamp();
+            long bytes = Benchmarks.BytesAllocated(() => run.Step(SteadyFrames / 60f));
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / SteadyFrames;
+            o.WriteLine($"{(holding ? "steady fight, enemies holding" : "fight at full length, enemies falling")} (level {LevelManager.YInstance.currentLevelNum}, " +
+                        $"{SoldierManager.YInstance.peopleNumber.Value} soldiers, {EnemyManager.YInstance.peopleList.Count} enemies): " +
+                        $"{bytes / SteadyFrames} bytes allocated a frame (goal 0; {bytes} bytes over {SteadyFrames} frames), {ms:0.000} ms a frame");
+        }
     }
 
     // From level 20 across the sea: the start of level 21 rebuilds the base as a ship deck, 26 back to land in Europe.

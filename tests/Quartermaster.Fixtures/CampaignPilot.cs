@@ -15,8 +15,6 @@ public sealed class CampaignPilot : Script
 
     /// <summary>Share of its own length each enemy's death timer is given (1: the real fight).</summary>
     public float FightShare = 0.1f;
-    /// <summary>The tables are left as they are (the pilot takes a break).</summary>
-    public bool Resting;
     /// <summary>Items put on the tables so far.</summary>
     public int Supplied;
 
@@ -43,7 +41,7 @@ public sealed class CampaignPilot : Script
     protected override void OnFrame()
     {
         _sinceSupply += Time.DeltaTime;
-        if (_sinceSupply >= SupplyInterval && !Resting)
+        if (_sinceSupply >= SupplyInterval)
         {
             _sinceSupply = 0f;
             StockTables();
