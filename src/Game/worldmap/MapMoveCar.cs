@@ -28,6 +28,9 @@ public class MapMoveCar : Script
     public SceneObject? truck;
 
     private readonly List<bool> _wasShowing = new();
+    // The names and pile counts over the packed stations, put away for the ride.
+    private readonly List<TextLabel3D> _hiddenLabels = new();
+    private readonly List<TextLabel3D> _labelScratch = new();
     private Action<Action>? _onComplete;
     private Action? _onComplete2;
 
@@ -66,6 +69,7 @@ public class MapMoveCar : Script
                 if (!unlock.IsShowing) continue;
                 unlock.RenderTrans?.DoScale(0f, D);
                 unlock.container?.Transform.DoScale(0f, D);
+                HideLabels(t);
             }
             else
             {
@@ -139,6 +143,9 @@ public class MapMoveCar : Script
     private void Rebuild()
     {
         tempGround?.SceneObject.SetActive(false);
+        foreach (var label in _hiddenLabels)
+            if (label != null) label.Enabled = true;
+        _hiddenLabels.Clear();
         for (int i = 0; i < militaryBase.Count; i++)
         {
             var t = militaryBase[i];
@@ -167,6 +174,17 @@ public class MapMoveCar : Script
         IWorldMapNeighbours.Current.SetHelpersActive(true);
         SetPlayerActive(true);
         IsRiding = false;
+    }
+
+    private void HideLabels(Transform station)
+    {
+        station.SceneObject.GetComponentsInChildren(_labelScratch);
+        foreach (var label in _labelScratch)
+        {
+            if (!label.Enabled) continue;
+            label.Enabled = false;
+            _hiddenLabels.Add(label);
+        }
     }
 
     private static void SetArmyActive(bool active)

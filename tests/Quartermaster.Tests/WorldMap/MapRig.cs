@@ -27,11 +27,17 @@ public sealed class MapRig : IDisposable
         Host.Step(seconds);
     }
 
-    /// <summary>A new data folder whose save holds only the level number.</summary>
-    public static string SavedLevelDir(int level)
+    /// <summary>A new data folder whose save holds the level number and, bought and built, the unlock-tree nodes named.</summary>
+    public static string SavedLevelDir(int level, params string[] builtNodes)
     {
         var dir = TempDir.Create();
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"version\":1,\"int\":{\"" + SaveKeys.LEVELNUMBER + "\":" + level + "}}");
+        var ints = new List<string> { $"\"{SaveKeys.LEVELNUMBER}\":{level}" };
+        foreach (var node in builtNodes)
+        {
+            ints.Add($"\"{node}{SaveKeys.ISUNLOCKEDSUFFIX}\":1");
+            ints.Add($"\"{node}{SaveKeys.ISCOMPLETEDSUFFIX}\":1");
+        }
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"version\":1,\"int\":{" + string.Join(",", ints) + "}}");
         return dir;
     }
 

@@ -9,10 +9,20 @@ public class TruckRideTests
     [Fact]
     public void TheTruckCarriesTheBaseOneSlideForwardAndPutsItAllBack()
     {
-        using var rig = new MapRig(level: 1, seconds: 1f);
+        // The opening stations, the rifle ammunition's and the camp: the army marches and the camp carries a name.
+        var dir = MapRig.SavedLevelDir(1, "N01", "N02", "N03", "C01", "N04", "N05", "C02", "N06", "N07", "C03", "N08");
+        try
+        {
+            Ride(dir);
+        }
+        finally { TempDir.Delete(dir); }
+    }
+
+    private static void Ride(string dir)
+    {
+        using var rig = new MapRig(seconds: 1f, dataDir: dir);
         VideoManager.YInstance.ABTest_Version14 = 1;
         var camp = BaseLookup.Camp();
-        camp.Show();
         rig.Step(8f);
         var soldiers = SoldierManager.YInstance.peopleList.ToList();
         Assert.NotEmpty(soldiers);
@@ -22,6 +32,8 @@ public class TruckRideTests
         var wall = car.liftItemsList[0];
         float wallY = wall.Position.Y;
 
+        var campName = camp.SceneObject.GetComponentInChildren<TextLabel3D>()!;
+        Assert.True(campName.IsVisible);
         rig.Start(2);
         rig.Step(0.6f); // the shot's camera is reached: the ride begins
         Assert.True(car.IsRiding);
@@ -31,6 +43,7 @@ public class TruckRideTests
         Assert.True(car.truck!.ActiveSelf);
         rig.Step(0.45f);
         Assert.Equal(Vector3.Zero, food.RenderTrans!.LocalScale);
+        Assert.False(campName.IsVisible, "the camp's name stays behind over the truck");
         Assert.Equal(wallY - MapMoveCar.LiftDepth, wall.Position.Y, 3);
 
         // Aboard: the ground slides while the moving-and-back part runs off and is reset after.
@@ -47,6 +60,7 @@ public class TruckRideTests
         Assert.False(car.truck.ActiveSelf);
         Assert.False(car.tempGround!.SceneObject.ActiveSelf);
         Assert.Equal(Vector3.One, food.RenderTrans.LocalScale);
+        Assert.True(campName.IsVisible);
         Assert.Equal(wallY, wall.Position.Y, 3);
     }
 
