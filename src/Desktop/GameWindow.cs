@@ -230,7 +230,7 @@ public sealed class GameWindow : IDisposable
         }
         _overlay.Render(_world, size);
         long readout = GC.GetAllocatedBytesForCurrentThread();
-        _dev?.Draw(_scene.DrawCount, _overlay.CommandCount, LastFrameAllocations, _world.Clock.TimeScale);
+        _dev?.Draw(_scene.DrawCount, _overlay.CommandCount, LastFrameAllocations, _world.Clock.TimeScale, _labels.Plates);
         readout = GC.GetAllocatedBytesForCurrentThread() - readout; // the readout's own text is not the game's
         int result = screenshotPath is null ? 0 : ScreenshotWriter.Save(screenshotPath);
         Raylib.EndDrawing();

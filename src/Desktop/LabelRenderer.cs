@@ -7,11 +7,16 @@ namespace Quartermaster.Desktop;
 public sealed class LabelRenderer
 {
     private readonly TextPainter _text;
+    private readonly List<WorldLabelLayout.Rect> _plates = new();
 
     public LabelRenderer(TextPainter text) => _text = text;
 
+    /// <summary>The window rectangles of the labels drawn in the last frame (what other overlays keep clear of).</summary>
+    public IReadOnlyList<WorldLabelLayout.Rect> Plates => _plates;
+
     public void Draw(in SceneView view, List<TextLabel3D> labels)
     {
+        _plates.Clear();
         if (!view.Valid || labels.Count == 0) return;
         var camera = Camera.Main;
         if (camera == null) return;
@@ -25,6 +30,7 @@ public sealed class LabelRenderer
             if (!WorldLabelLayout.Place(camera, view.WindowSize, label, measurer, clearance, out var placed)) continue;
             var color = GlSpace.ToRaylib(label.Color);
             var plate = placed.Plate;
+            _plates.Add(plate);
             if (label.Plate)
             {
                 var rect = new Raylib_cs.Rectangle(plate.Min.X, plate.Min.Y, plate.Size.X, plate.Size.Y);
