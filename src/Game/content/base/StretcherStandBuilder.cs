@@ -19,10 +19,11 @@ public static class StretcherStandBuilder
         Shape(look, "PostS", PrimitiveShape.Box, new Vector3(0.12f, RackHeight, 0.12f), new Vector3(0, 0, -1.0f), Palette.Wood);
         Shape(look, "Rail", PrimitiveShape.Box, new Vector3(0.9f, 0.08f, 0.1f), new Vector3(0, RackHeight - 0.1f, 1.0f), Palette.WoodDark);
         Shape(look, "RailS", PrimitiveShape.Box, new Vector3(0.9f, 0.08f, 0.1f), new Vector3(0, RackHeight - 0.1f, -1.0f), Palette.WoodDark);
-        var pad = Shape(look, "Pad", PrimitiveShape.Box, new Vector3(1.6f, 0.05f, 2.6f), new Vector3(-1.45f, 0, 0), Palette.MedicalWhite * 0.85f);
+        // A plank floor to stand on, unlike a bed's white mattress beside it.
+        var pad = Shape(look, "Pad", PrimitiveShape.Box, new Vector3(1.6f, 0.05f, 2.6f), new Vector3(-1.45f, 0, 0), Palette.Wood);
         pad.CastShadow = false;
-        Shape(look, "PadCrossA", PrimitiveShape.Box, new Vector3(0.6f, 0.02f, 0.18f), new Vector3(-1.45f, 0.05f, 0), Palette.MedicalRed).CastShadow = false;
-        Shape(look, "PadCrossB", PrimitiveShape.Box, new Vector3(0.18f, 0.02f, 0.6f), new Vector3(-1.45f, 0.05f, 0), Palette.MedicalRed).CastShadow = false;
+        Shape(look, "PadCrossA", PrimitiveShape.Box, new Vector3(0.5f, 0.02f, 0.15f), new Vector3(-1.45f, 0.05f, 0), Palette.MedicalRed).CastShadow = false;
+        Shape(look, "PadCrossB", PrimitiveShape.Box, new Vector3(0.15f, 0.02f, 0.5f), new Vector3(-1.45f, 0.05f, 0), Palette.MedicalRed).CastShadow = false;
         Label(stand.Transform, "STRETCHER", new Vector3(-0.6f, 2.3f, 0), 0.8f);
 
         var place = SceneObject.CreateChild("CartParent", stand.Transform);
