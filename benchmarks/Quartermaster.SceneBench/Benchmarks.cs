@@ -20,6 +20,7 @@ public static class Benchmarks
         ["tweens"] = ("frame cost and allocations of 1 000 running tweens", TweenBenchmark.Run),
         ["figures"] = ("a frame of 220 animated figures, 20 ragdolls falling and getting up, and a few hundred particles", FiguresBenchmark.Run),
         ["nav"] = ("path queries on the base graph, its build, and a frame of 220 walking agents", NavigationBenchmark.Run),
+        ["medics"] = ("a frame of the base with three medic teams carrying a soldier wounded every few seconds to the sickbeds", MedicsBenchmark.Run),
         ["machines"] = ("a frame of the base with the grill and the shell press running with full belts and the medicine machine making kits", MachinesBenchmark.Run),
         ["crowd-logic"] = ("the crowd scene's logic per frame; a path query and graph builds", CrowdBenchmark.Run),
         ["campaign"] = ("ten levels played headless with the economy running: game seconds per wall second, allocations, map changes", CampaignBenchmark.Run),

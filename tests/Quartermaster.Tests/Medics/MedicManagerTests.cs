@@ -104,4 +104,29 @@ public class MedicManagerTests
         Assert.Empty(rig.Payments);
         Assert.Equal(money, rig.Money);
     }
+
+    [Fact]
+    public void TheMedicineLessonWoundsTheFirstSoldiersAndHoldsTheTeamsBackUntilItLetsThemGo()
+    {
+        using var rig = new MedicRig(medics: 1);
+        var soldiers = new[] { rig.Spawn(new Vector3(-3, 0, 18)), rig.Spawn(new Vector3(0, 0, 18)), rig.Spawn(new Vector3(3, 0, 18)) };
+        var army = IMedicineHintArmy.Current;
+        Assert.IsType<MedicineHintArmy>(army);
+        Assert.Null(army.FirstWoundedBody);
+
+        army.SetMedicsFindWounded(false);
+        army.WoundForHint(2);
+        rig.Step(2f);
+        Assert.Equal(new[] { "State_Wounded", "State_Wounded" }, soldiers[..2].Select(MedicRig.StateOf));
+        Assert.NotEqual("State_Wounded", MedicRig.StateOf(soldiers[2]));
+        Assert.Same(soldiers[0].ragdoll!.Root, army.FirstWoundedBody);
+        // Their slots' need timers are stopped: nothing gets them up while the lesson waits.
+        Assert.All(soldiers[..2], s => Assert.False(s.soldierPos != null && s.soldierPos.haveProgress));
+        var medic = rig.MedicList[0];
+        Assert.Equal("State_GoToBreakPoint", MedicRig.StateOf(medic));
+        Assert.False(medic.StretcherLoaded);
+
+        army.SetMedicsFindWounded(true);
+        Assert.True(rig.StepUntil(() => medic.StretcherLoaded, 15f));
+    }
 }
