@@ -17,16 +17,20 @@ public class MedicManager : MonoSingleton<MedicManager>
     public List<Transform> medicPosList = new();
     public List<MedicBehaviour> medicBehaviourList = new();
     /// <summary>Every wounded soldier, with the medic bound to him or none.</summary>
-    public Dictionary<SoldierBehaviour, MedicBehaviour?> rescueRelationship = new();
+    public Dictionary<SoldierBehaviour, MedicBehaviour?> rescueRelationship = new(RelationshipCapacity);
 
     private readonly State_CompleteTreatment _completeTreatment = new();
-    private readonly List<SoldierBehaviour> _unbind = new();
+    private readonly List<SoldierBehaviour> _unbind = new(RelationshipCapacity);
+    // Room for a whole army lying wounded at once, so a wound in the middle of a fight allocates nothing.
+    private const int RelationshipCapacity = 128;
     private static readonly string[] Names = { "Medic0", "Medic1", "Medic2", "Medic3" };
 
     protected override void OnFirstFrame()
     {
         medicTemplate = Resources.LoadTemplate(VideoManager.YInstance.ABTest_Version15 == 1 ? MedicTestBPath : MedicPath);
         EventManager.YInstance.Register<SoldierWoundedEvent>(OnSoldierWounded).UnRegisterWhenObjectDestroyed(SceneObject);
+        // The beds are known from the start, not first looked for when a soldier falls.
+        _ = SickbedManager.YInstance;
     }
 
     private void OnSoldierWounded(SoldierWoundedEvent e)
