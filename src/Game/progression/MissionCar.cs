@@ -103,6 +103,12 @@ public class MissionCar : Script
         if (messenger.ExclamationPoint != null) messenger.ExclamationPoint.SetActive(true);
         messenger.pathAgent?.Warp(at);
         messenger.SetPosition(at, Quaternion.Identity);
+        // His camera picks him up where he sets off.
+        if (messenger.camera != null && messenger.movementTrans != null)
+        {
+            var follow = messenger.camera.GetComponent<CameraFollowDriver>();
+            messenger.camera.Transform.Position = messenger.movementTrans.Position + (follow != null ? follow.followOffset : Vector3.Zero);
+        }
         _messengerReturning = false;
         messenger.GoToPlayer(() =>
         {

@@ -56,17 +56,20 @@ public class MissionTruckTests
         // The truck shot starts; once its camera is reached the messenger sets off and walks up to the player.
         scene.Step(CameraManager.ReachTime + 0.1f);
         Assert.True(messenger.SceneObject.ActiveSelf && messenger.going);
+        Assert.True(messenger.camera!.ActiveSelf, "his own camera follows him");
         StepUntil(scene, () => Page().isShowIng, 15f, "the messenger reaches the player");
+        Assert.False(messenger.camera!.ActiveSelf);
         var gap = messenger.movementTrans!.Position - scene.Player.Transform.Position;
         Assert.InRange(new Vector2(gap.X, gap.Z).Length(), Messenger.StopShort - 0.4f, Messenger.StopShort + 0.4f);
         var page = Page();
         Assert.False(page.waitButtonDown);
         Assert.True(page.MissionRect!.SceneObject.ActiveSelf);
-        scene.Step(0.5f);
+        // Right from the frame it opens: the request and the counts.
         Assert.Equal(" Hello sir\uFF01\n Can you bring 50 soldiers to support us\uFF1F", page.ContentText!.Text);
         string count = $"{SoldierManager.YInstance.peopleNumber.Value}/50";
         Assert.Equal((count, count, count), (page.ProgressBarTextText!.Text, page.SoldierNum_UpText!.Text, truck.progressText!.Text));
         Assert.Equal(SoldierManager.YInstance.peopleNumber.Value / 50f, page.ProgressImg!.FillAmount, 3);
+        scene.Step(0.5f);
 
         // "Wait for me": the window closes, the bar stays, and the messenger walks back into the truck.
         page.WaitForMeButtonBtn!.OnClick.Invoke();

@@ -124,7 +124,21 @@ public static class MissionCarBuilder
         sign.Plate = true;
         sign.PlateColor = Palette.LabelPlate;
 
+        // His camera stands apart from him, so it keeps looking north however he turns.
+        var camera = new SceneObject("MessengerCamera");
+        camera.Transform.Position = at + L.MessengerCameraOffset;
+        camera.Transform.EulerAngles = new Vector3(BaseLayout.CameraPitch, 0, 0);
+        camera.AddComponent<Engine.Cameras.VirtualCamera>().FieldOfView = L.MessengerCameraFieldOfView;
+        var follow = camera.AddComponent<CameraFollowDriver>();
+        follow.followMode = CameraFollowMode.AfterFrame;
+        follow.cameraTrans = camera.Transform;
+        follow.followTarget = body.Transform;
+        follow.followOffset = L.MessengerCameraOffset;
+        follow.followSpeed = L.MessengerCameraFollowSpeed;
+        camera.SetActive(false);
+
         var messenger = root.AddComponent<Messenger>();
+        messenger.camera = camera;
         messenger.pathAgent = agent;
         messenger.pathTargetTrans = marker.Transform;
         messenger.movementTrans = body.Transform;

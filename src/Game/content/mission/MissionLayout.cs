@@ -23,6 +23,10 @@ public static class MissionLayout
     public const float CountSize = 0.95f;
 
     public const float MessengerSpeed = 5.5f;
+    /// <summary>The camera that follows the messenger on his walk: nearer than the base's view, looking the same way.</summary>
+    public static readonly Vector3 MessengerCameraOffset = new(0, 12f, -7.5f);
+    public const float MessengerCameraFieldOfView = 50f;
+    public const float MessengerCameraFollowSpeed = 6f;
     public const float MessengerRadius = 0.38f;
 
     public static readonly Color Body = Color.FromHex("#5B6B3A");

@@ -41,6 +41,8 @@ public class PageForHelpPanel : PageForHelpPanelComponents
     protected override void LShow()
     {
         base.LShow();
+        // The counts are right from the first frame the panel is seen.
+        RefreshCounts();
         var window = MissionRect;
         if (window == null) return;
         window.Transform.DoKill();
@@ -64,7 +66,9 @@ public class PageForHelpPanel : PageForHelpPanelComponents
         return first is bool b ? b : bool.TryParse(first?.ToString(), out var parsed) && parsed;
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => RefreshCounts();
+
+    private void RefreshCounts()
     {
         var soldiers = SoldierManager.PeekInstance;
         var mission = MissionManager.PeekInstance;
