@@ -147,6 +147,7 @@ public class MissionCar : Script
     private void ShowCount(int n, int need)
     {
         if (n == _shownCount && need == _shownNeed) return;
+        if (need != _shownNeed) PageForHelpPanel.MakeCountTexts(_countTexts, need);
         _shownCount = n;
         _shownNeed = need;
         if (progressBar != null) progressBar.Show(need <= 0 ? 1f : (float)n / need);

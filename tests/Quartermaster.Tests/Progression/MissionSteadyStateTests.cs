@@ -41,4 +41,30 @@ public class MissionSteadyStateTests
         });
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void TheArmyGrowingWhileTheRequestIsUpMakesNoNewTexts()
+    {
+        using var scene = new BaseScene();
+        Prefs.SetInt(SaveKeys.MESSAGEGEHADGOTOPLAYER, 1);
+        LevelManager.YInstance.Show(8);
+        scene.Host.StepFrames(10);
+        Assert.True(PageForHelpPanel.Panel!.isShowIng);
+        var count = SoldierManager.YInstance.peopleNumber;
+        int start = count.Value;
+        // The clock stands still: only the counts change, from one frame to the next, up to the fifty wanted.
+        Time.TimeScale = 0f;
+        scene.Host.StepFrames(2);
+        long bytes = AllocationCount.Bytes(() =>
+        {
+            for (int n = start; n <= 49; n++)
+            {
+                count.Value = n;
+                scene.Host.StepFrames(1);
+            }
+        });
+        count.Value = start;
+        Assert.Equal("49/50", PageForHelpPanel.Panel.SoldierNum_UpText!.Text);
+        Assert.Equal(0, bytes);
+    }
 }
