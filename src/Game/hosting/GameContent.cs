@@ -29,5 +29,6 @@ public static class GameContent
         world.RegisterScene(MapPreviewScene.SceneName, MapPreviewScene.Build);
         world.RegisterScene(MedicsDemo.SceneName, MedicsDemo.BuildScene);
         world.RegisterScene(MedicsDemo.CloseUpSceneName, MedicsDemo.BuildCloseUpScene);
+        world.RegisterScene(MedicsDemo.PlayerSceneName, MedicsDemo.BuildPlayerScene);
     }
 }

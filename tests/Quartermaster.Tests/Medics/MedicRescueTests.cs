@@ -25,6 +25,7 @@ public class MedicRescueTests
         // Carried off the field: the body rides the stretcher.
         rig.Step(0.5f);
         Assert.Equal("State_OnTheCart", MedicRig.StateOf(soldier));
+        Assert.True(MedicRig.LiesOnTheStretcher(medic.stretcherBehaviour, soldier));
         Assert.True(Vector3.Distance(soldier.ragdoll.RootPosition, medic.movementTrans!.Position) < 1.5f);
 
         Assert.True(rig.StepUntil(() => MedicRig.StateOf(soldier) == "State_OnTheBed", 30f), $"soldier {MedicRig.StateOf(soldier)}, medic {MedicRig.StateOf(medic)}");

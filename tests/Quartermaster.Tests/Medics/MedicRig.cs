@@ -83,6 +83,16 @@ internal sealed class MedicRig : IDisposable
         soldier.ChangeState(new State_Wounded());
     }
 
+    /// <summary>Whether a carried body lies on its back along the stretcher, a little above the canvas, as on every stretcher.</summary>
+    public static bool LiesOnTheStretcher(StretcherBehaviour stretcher, SoldierBehaviour soldier)
+    {
+        var root = soldier.ragdoll!.Root!;
+        var turn = Quaternion.Inverse(stretcher.Transform.Rotation) * root.Rotation;
+        var wanted = MathUtil.Euler(StretcherLook.LyingEuler);
+        float above = Vector3.Dot(root.Position - stretcher.lieTrs!.Position, stretcher.Transform.Up);
+        return MathF.Abs(Quaternion.Dot(turn, wanted)) > 0.999f && above > 0.05f && above < 1f;
+    }
+
     public static string StateOf(SoldierBehaviourBase s) => s.fsmSystem.GetCurrentState()?.stateName ?? "(none)";
 
     public static string StateOf(MedicBehaviour m) => m.fsmSystem.GetCurrentState()?.stateName ?? "(none)";

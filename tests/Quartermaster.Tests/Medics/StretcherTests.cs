@@ -54,6 +54,8 @@ public class StretcherTests
         HoldOver(rig, first.ragdoll!.RootPosition);
         Assert.Equal("State_OnTheCart", MedicRig.StateOf(first));
         Assert.Contains(GAInitializer.SentEvents, e => e.Name == "SoldierToGurney");
+        rig.Step(0.3f);
+        Assert.True(MedicRig.LiesOnTheStretcher(stretcher, first));
         // One body is all a runner carries.
         HoldOver(rig, second.ragdoll!.RootPosition);
         Assert.Equal("State_Wounded", MedicRig.StateOf(second));

@@ -131,7 +131,7 @@ public class StretcherBehaviour : Script, IPlayerStretcher
             ragdoll.IsKinematic = true;
             body.SetParent(lieTrs, worldPositionStays: true);
             body.DoLocalRotate(peopleRotate, 0.1f);
-            body.DoLocalJump(Vector3.UnitY * (height * (peopleNumber + 1)), 0.1f, 1, 0.2f);
+            body.DoLocalJump(LayUp * (height * (peopleNumber + 1)), 0.1f, 1, 0.2f);
         }
         soldierBehaviours.Add(soldier);
     }
@@ -261,10 +261,13 @@ public class StretcherBehaviour : Script, IPlayerStretcher
         if (body != null) body.DoKill();
     }
 
+    // The stretcher's up in its lying point's space (the point may be turned to suit the bodies' turn): bodies stack upwards.
+    private Vector3 LayUp => lieTrs == null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(lieTrs.LocalRotation));
+
     private void Lay(Transform body)
     {
         body.LocalEulerAngles = peopleRotate;
-        body.LocalPosition = Vector3.UnitY * (height * (peopleNumber + 1));
+        body.LocalPosition = LayUp * (height * (peopleNumber + 1));
     }
 
     /// <summary>Lays every carried body again at the stretcher's turn and height.</summary>

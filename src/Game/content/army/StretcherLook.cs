@@ -11,8 +11,10 @@ public static class StretcherLook
     public static readonly Vector3 TouchZone = new(1.4f, 1.6f, 2.8f);
 
     /// <summary>Builds a stretcher under a parent; the working part is its own object so it can move from a stand to a carrier.</summary>
-    public static StretcherBehaviour Build(Transform parent, string name, bool isAI, Color canvas, Color cross)
+    /// <param name="bodyEuler">The turn the stretcher's owner gives a lying body; its lying point is turned so the body still lies on its back along the canvas.</param>
+    public static StretcherBehaviour Build(Transform parent, string name, bool isAI, Color canvas, Color cross, Vector3? bodyEuler = null)
     {
+        var turn = bodyEuler ?? LyingEuler;
         var root = SceneObject.CreateChild(name, parent);
         var model = SceneObject.CreateChild("Renderer", root.Transform);
         Shape(model.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
@@ -22,6 +24,7 @@ public static class StretcherLook
         Shape(model.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.13f, 0.02f, 0.42f), cross);
         var lie = SceneObject.CreateChild("LieTrs", root.Transform);
         lie.Transform.LocalPosition = new Vector3(0, 0.05f, -0.25f);
+        lie.Transform.LocalRotation = MathUtil.Euler(LyingEuler.X, LyingEuler.Y, LyingEuler.Z) * Quaternion.Inverse(MathUtil.Euler(turn.X, turn.Y, turn.Z));
 
         var zone = root.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -30,7 +33,7 @@ public static class StretcherLook
         var stretcher = root.AddComponent<StretcherBehaviour>();
         stretcher.isAI = isAI;
         stretcher.lieTrs = lie.Transform;
-        stretcher.peopleRotate = LyingEuler;
+        stretcher.peopleRotate = turn;
         stretcher.renderer = model;
         return stretcher;
     }

@@ -9,6 +9,8 @@ public static class StretcherStandBuilder
     /// <summary>Seconds the player stands on the pad to take the stretcher or put it back.</summary>
     public const float GetNeedTime = 1.2f;
     public const float RackHeight = 0.9f;
+    /// <summary>The turn the player's occupations give a body on his stretcher.</summary>
+    public static readonly Vector3 PlayerBodyEuler = new(0, 0, -90);
 
     public static OnPlayerEnterGetCart Build(Vector3 at)
     {
@@ -28,7 +30,7 @@ public static class StretcherStandBuilder
 
         var place = SceneObject.CreateChild("CartParent", stand.Transform);
         place.Transform.LocalPosition = new Vector3(0, RackHeight, 0);
-        var stretcher = StretcherLook.Build(place.Transform, "PlayerStretcher", isAI: false, Palette.MedicalWhite, Palette.MedicalRed);
+        var stretcher = StretcherLook.Build(place.Transform, "PlayerStretcher", isAI: false, Palette.MedicalWhite, Palette.MedicalRed, PlayerBodyEuler);
         var zone = stretcher.SceneObject.GetComponent<Collider>()!;
         zone.Enabled = false;
 
