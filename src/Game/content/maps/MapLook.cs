@@ -15,5 +15,7 @@ public sealed record MapLook(
     Color Ruins,
     Color Peaks,
     Color Caps,
+    /// <summary>The city version's streets, and the shade its ground takes.</summary>
+    Color Paving,
     /// <summary>Shifts the placement pattern, so two maps of one family differ in detail.</summary>
     int Salt);

@@ -38,7 +38,8 @@ public static class MapSceneryBuilder
     {
         var version = SceneObject.CreateChild(name, root);
         var t = version.Transform;
-        Ground(t, look);
+        Ground(t, city ? look with { Ground = Color.Lerp(look.Ground, look.Paving, MapSceneryLayout.CityGroundShade) } : look);
+        if (city && look.Family != SceneryFamily.Sea) Streets(t, look);
         var still = SceneObject.CreateChild("Scenery", t).Transform;
         StillScenery(still, look, city);
 
@@ -80,6 +81,19 @@ public static class MapSceneryBuilder
         }
     }
 
+    /// <summary>The city's paved streets round the yard: flat, just over the ground sheet and under the walls and the yard.</summary>
+    private static void Streets(Transform parent, MapLook look)
+    {
+        var streets = SceneObject.CreateChild("Streets", parent).Transform;
+        foreach (var rect in MapSceneryLayout.Streets)
+        {
+            var mid = (rect.Min + rect.Max) / 2;
+            var size = rect.Max - rect.Min;
+            var r = Piece(streets, "Street", MeshKinds.Box, look.Paving, new Vector3(mid.X, SceneryKinds.FlatTop - 0.002f, mid.Y), 0f);
+            r.Size = new Vector3(size.X, 0.004f, size.Y);
+        }
+    }
+
     /// <summary>
     /// Scenery that stays put: a verge of shrubs, drifts or stones along the yard's walls (what a portrait window sees of the
     /// country), clumps beside the yard and beyond the enemy's camp, and far hills.
@@ -88,7 +102,7 @@ public static class MapSceneryBuilder
     {
         bool sea = look.Family == SceneryFamily.Sea;
         // At sea the base stands on a ship's deck: nothing grows beside the yard, and the islands keep beyond the enemy's ship.
-        if (!sea) Verge(parent, look);
+        if (!sea) Verge(parent, look, city);
         var features = SceneryFeature.For(look, city, belt: false);
         float r = SceneryKinds.ClumpRadius;
         int n = 0;
@@ -120,10 +134,10 @@ public static class MapSceneryBuilder
         }
     }
 
-    /// <summary>Small single pieces just outside both long walls, where a narrow window still sees past them.</summary>
-    private static void Verge(Transform parent, MapLook look)
+    /// <summary>Small single pieces just outside both long walls, where a narrow window still sees past them; rubble in the city.</summary>
+    private static void Verge(Transform parent, MapLook look, bool city)
     {
-        var (kind, color) = look.Family switch
+        var (kind, color) = city ? (SceneryKinds.Stone, look.Ruins) : look.Family switch
         {
             SceneryFamily.Snow => (SceneryKinds.Drift, look.Mounds),
             SceneryFamily.Desert => (SceneryKinds.Stone, look.Rocks),

@@ -66,6 +66,19 @@ public static class MapSceneryLayout
     public const float VergeX = 15.45f, VergeSouth = -15.5f, VergeNorth = 14f, VergeStep = 2.3f;
 
     /// <summary>
+    /// The city version's paving, flat under everything: a street along each long wall and a square between the yard and the
+    /// trench, which a portrait window sees beside and above the yard; and how much of the paving's shade the city's ground takes.
+    /// </summary>
+    public static readonly GroundStrips.Rect[] Streets =
+    {
+        new(new Vector2(-18.2f, -18f), new Vector2(-13.6f, 21.6f)),
+        new(new Vector2(13.6f, -18f), new Vector2(18.2f, 21.6f)),
+        new(new Vector2(-13.6f, 19.8f), new Vector2(13.6f, 21.6f)),
+        new(new Vector2(-13.6f, -18.6f), new Vector2(13.6f, -16.2f)),
+    };
+    public const float CityGroundShade = 0.3f;
+
+    /// <summary>
     /// The front flag: on the left flank level with the enemy's parapet, past the air strips and just inside what slides by,
     /// where a landscape window sees it below the interface.
     /// </summary>
