@@ -129,4 +129,43 @@ public class MedicManagerTests
         army.SetMedicsFindWounded(true);
         Assert.True(rig.StepUntil(() => medic.StretcherLoaded, 15f));
     }
+
+    [Fact]
+    public void AWonFightStopsTheTeamsWhereTheyAreAndTheNextFightSetsThemGoing()
+    {
+        using var rig = new MedicRig(medics: 1);
+        var medic = rig.MedicList[0];
+        var soldier = rig.Wounded(new Vector3(-8, 0, 18));
+        // On his way he looks again every other frame.
+        Assert.Contains(MedicRig.StateOf(medic), new[] { "State_GoToWounded", "State_FindWounded" });
+        Assert.True(medic.animator1!.GetBool("isMove") && medic.animator2!.GetBool("isMove"));
+
+        TazuFramework.EventManager.YInstance.Send(new GameWineEvent());
+        var at = medic.movementTrans!.Position;
+        Assert.False(medic.pathAgent!.Enabled);
+        Assert.False(medic.animator1.GetBool("isMove") || medic.animator2.GetBool("isMove"));
+        rig.Step(1f);
+        Assert.Equal(at, medic.movementTrans.Position);
+
+        TazuFramework.EventManager.YInstance.Send(new GameStartEvent1());
+        Assert.True(medic.pathAgent.Enabled);
+        Assert.True(rig.StepUntil(() => MedicRig.StateOf(soldier) == "State_OnTheCart", 15f));
+    }
+
+    [Fact]
+    public void ClearingEveryTeamLeavesTheUpkeepToMakeThemAgain()
+    {
+        using var rig = new MedicRig(medics: 2);
+        var before = rig.MedicList.ToList();
+        var soldier = rig.Wounded(new Vector3(-8, 0, 18));
+        Assert.Same(before[0], rig.Manager.rescueRelationship[soldier]);
+
+        rig.Manager.ClearAllMedic();
+        Assert.Empty(rig.MedicList);
+        Assert.Null(rig.Manager.rescueRelationship[soldier]);
+        rig.Scene.Host.StepFrames(2);
+        Assert.All(before, m => Assert.True(m == null));
+        Assert.Equal(new[] { "Medic0", "Medic1" }, rig.MedicList.Select(m => m.Name));
+        Assert.True(rig.StepUntil(() => MedicRig.StateOf(soldier) == "State_OnTheCart", 15f));
+    }
 }
