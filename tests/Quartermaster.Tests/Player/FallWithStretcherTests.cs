@@ -10,6 +10,8 @@ public class FallWithStretcherTests
     public void FallingWithAWoundedSoldierOnTheStretcherLosesNeitherTheSoldierNorTheLoad()
     {
         using var rig = new PlayerCombatRig(recordPanel: false);
+        // The yard's bounds are on, as in play: they must let a carried player be.
+        rig.Scene.Player.GetComponent<WalkBounds>()!.Enabled = true;
         var move = rig.Move;
         var container = rig.Scene.Player.Container;
         PlayerCombatRig.ShowBeds();

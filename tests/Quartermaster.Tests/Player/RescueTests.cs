@@ -13,6 +13,8 @@ public class RescueTests
     public void TheTeamCarriesHimToAFreeBedWhereHeIsTreatedAndGetsUpWhileTheTeamGoesBackToItsPool()
     {
         using var rig = new PlayerCombatRig(recordPanel: false);
+        // The yard's bounds are on, as in play: they must let a carried player be.
+        rig.Scene.Player.GetComponent<WalkBounds>()!.Enabled = true;
         var beds = PlayerCombatRig.ShowBeds();
         rig.Host.Step(0.5f);
         var move = rig.Move;
@@ -25,6 +27,8 @@ public class RescueTests
         Assert.True(move.isDie);
         Assert.True(move.Transform.IsChildOf(team.Transform));
         Assert.True(move.GetComponent<RigidBody>()!.IsKinematic);
+        rig.Host.Step(0.5f);
+        Assert.True(Hips(move).Y > MedicTemplates.StretcherHeight - 0.1f, $"he is carried at {Hips(move).Y:0.00}, not on the canvas");
 
         // Carried off the field to the first free bed.
         Assert.True(rig.StepUntil(() => team.hadRescue, 40f), "the team never reached a bed");
@@ -32,7 +36,11 @@ public class RescueTests
         Assert.Contains(bed, beds);
         Assert.False(bed.isEmpty);
         Assert.True(move.Transform.IsChildOf(bed.Transform));
-        Assert.True(Vector3.Distance(bed.soldierPos!.Position, move.Transform.Position) < 0.01f);
+        // He lies on the mattress: his body over the bed's lying point, not beside it.
+        rig.Host.Step(0.5f);
+        var hips = Hips(move);
+        Assert.True(Flat(hips - bed.soldierPos!.Position) < 0.05f, $"his body lies {Flat(hips - bed.soldierPos.Position):0.00} from the bed's middle");
+        Assert.True(hips.Y > bed.soldierPos.Position.Y - 0.1f, $"his body lies at {hips.Y:0.00}, under the mattress");
         Assert.True(Vector3.Distance(fellAt, move.Transform.Position) > 5f);
 
         // The team walks off and goes back to its pool; the bed treats him and he gets up beside it, whole, free to move.
@@ -51,6 +59,8 @@ public class RescueTests
     public void WithEveryBedTakenTheTeamWaitsAtTheMedicsFourthPointUntilOneIsFree()
     {
         using var rig = new PlayerCombatRig(recordPanel: false);
+        // The yard's bounds are on, as in play: they must let a carried player be.
+        rig.Scene.Player.GetComponent<WalkBounds>()!.Enabled = true;
         var beds = PlayerCombatRig.ShowBeds();
         rig.Host.Step(0.5f);
         // Both beds busy with a long treatment.
@@ -78,6 +88,9 @@ public class RescueTests
 
         static PlayerMoveBehaviour move(PlayerCombatRig r) => r.Move;
     }
+
+    private static Vector3 Hips(PlayerMoveBehaviour move) =>
+        move.Transform.Find(PlayerBehaviour.AnimatorPath)!.SceneObject.GetComponent<Figure>()!.Part("Hips")!.Position;
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

@@ -5,7 +5,7 @@ using Engine;
 /// Keeps a walker inside the yard and off blocked ground: the base has walls and buildings but no solid
 /// colliders for a moving body to lean on. A station that appears over the walker moves him to the nearest
 /// free ground, so nothing ever stands on top of him; one who walks head-on into a small prop near its
-/// corner is led round it rather than held against it.
+/// corner is led round it rather than held against it. A walker carried by something else is left where it holds him.
 /// </summary>
 public sealed class WalkBounds : Script
 {
@@ -22,8 +22,14 @@ public sealed class WalkBounds : Script
     /// <summary>Faces up to this long belong to small props (crates, cans); longer ones (tables, buildings) hold a walker where he presses, so he can stand at them.</summary>
     public float SmallPropFace = 1.2f;
 
+    // The parent he walks under; while anything else holds him (a stretcher, a bed) he is not walking and is left alone.
+    private Transform? _home;
+
+    protected override void OnCreated() => _home = Transform.Parent;
+
     protected override void OnAfterFrame()
     {
+        if (Transform.Parent != _home) return;
         var p = Transform.Position;
         var at = new Vector2(p.X, p.Z);
         var target = Clamp(at);

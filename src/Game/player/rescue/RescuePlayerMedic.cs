@@ -100,6 +100,18 @@ public class RescuePlayerMedic : AIBehaviour, IPoolObjectBase
         if (lie == null) return;
         player.Transform.SetParent(movementTrans, worldPositionStays: true);
         player.Transform.SetPositionAndRotation(lie.Position, lie.Rotation);
+        LieOver(player, lie);
+    }
+
+    // He lies as he fell, his body some way from his feet: move him so the body, not the feet, is over the point.
+    private static void LieOver(PlayerMoveBehaviour player, Transform point)
+    {
+        var look = player.Transform.Find(PlayerBehaviour.AnimatorPath);
+        var figure = look == null ? null : look.SceneObject.GetComponent<Figure>();
+        var hips = figure == null ? null : figure.Part("Hips");
+        if (hips == null) return;
+        var off = hips.Position - player.Transform.Position;
+        player.Transform.Position = point.Position - new Vector3(off.X, 0, off.Z);
     }
 
     private void LayOnBed(PlayerMoveBehaviour player, Sickbed bed)
@@ -114,6 +126,7 @@ public class RescuePlayerMedic : AIBehaviour, IPoolObjectBase
         player.Transform.SetParent(place, worldPositionStays: false);
         player.Transform.LocalPosition = Vector3.Zero;
         player.Transform.LocalEulerAngles = Vector3.Zero;
+        LieOver(player, place);
         var start = SoldierManager.PeekInstance?.InitPos;
         var leave = start != null ? start.Position : Transform.Position;
         WalkTo(leave - new Vector3(LeaveSideways, 0, 0), null);
