@@ -16,8 +16,10 @@ public static class CampaignBenchmark
 
     public static void Run(TextWriter o)
     {
+        // At the window's 60 frames a second, and with longer frames (the physics keeps its own 0.02 s steps, at most 8 a frame).
         TenLevels(o, 1f / 60f);
         TenLevels(o, 1f / 20f);
+        TenLevels(o, 1f / 10f);
         SteadyFight(o);
         MapChanges(o);
     }
