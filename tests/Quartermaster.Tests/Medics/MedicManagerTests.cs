@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Scripts.FSM.SoldierState;
 using Engine;
+using TazuFramework;
 
 namespace Quartermaster.Tests.Medics;
 
@@ -140,14 +141,14 @@ public class MedicManagerTests
         Assert.Contains(MedicRig.StateOf(medic), new[] { "State_GoToWounded", "State_FindWounded" });
         Assert.True(medic.animator1!.GetBool("isMove") && medic.animator2!.GetBool("isMove"));
 
-        TazuFramework.EventManager.YInstance.Send(new GameWineEvent());
+        EventManager.YInstance.Send(new GameWineEvent());
         var at = medic.movementTrans!.Position;
         Assert.False(medic.pathAgent!.Enabled);
         Assert.False(medic.animator1.GetBool("isMove") || medic.animator2.GetBool("isMove"));
         rig.Step(1f);
         Assert.Equal(at, medic.movementTrans.Position);
 
-        TazuFramework.EventManager.YInstance.Send(new GameStartEvent1());
+        EventManager.YInstance.Send(new GameStartEvent1());
         Assert.True(medic.pathAgent.Enabled);
         Assert.True(rig.StepUntil(() => MedicRig.StateOf(soldier) == "State_OnTheCart", 15f));
     }
@@ -167,5 +168,28 @@ public class MedicManagerTests
         Assert.All(before, m => Assert.True(m == null));
         Assert.Equal(new[] { "Medic0", "Medic1" }, rig.MedicList.Select(m => m.Name));
         Assert.True(rig.StepUntil(() => MedicRig.StateOf(soldier) == "State_OnTheCart", 15f));
+    }
+
+    [Fact]
+    public void APassengerReturnedToHisPoolLeavesTheStretcherAndIsNotCarriedOnceHeIsBack()
+    {
+        using var rig = new MedicRig(medics: 1);
+        var medic = rig.MedicList[0];
+        var soldier = rig.Wounded(new Vector3(-8, 0, 18));
+        Assert.True(rig.StepUntil(() => medic.StretcherLoaded, 15f));
+
+        // The army is cleared (the naval battle does so) while he rides the stretcher.
+        ObjectPoolManager.YInstance.DeSpawn(soldier.SceneObject);
+        rig.Scene.Host.StepFrames(2);
+        Assert.False(medic.StretcherLoaded);
+        Assert.False(soldier.ragdoll!.RootIsElsewhere);
+        Assert.False(rig.Manager.rescueRelationship.ContainsKey(soldier));
+
+        var again = rig.Spawn(new Vector3(-6, 0, 2));
+        Assert.Same(soldier, again);
+        rig.Step(1f);
+        Assert.False(medic.StretcherLoaded);
+        Assert.True(Vector3.Distance(again.movementTrans!.Position, medic.movementTrans!.Position) > 3f);
+        Assert.Empty(rig.Payments);
     }
 }

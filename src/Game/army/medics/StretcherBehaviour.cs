@@ -186,6 +186,12 @@ public class StretcherBehaviour : Script, IPlayerStretcher
 
     protected override void OnFrame()
     {
+        // A passenger taken off by other means (returned to his pool when the army is cleared) is no longer carried.
+        for (int i = soldierBehaviours.Count - 1; i >= 0; i--)
+        {
+            var carried = soldierBehaviours[i];
+            if (carried == null || !carried.IsInState(_stateOnTheCart.stateName)) soldierBehaviours.RemoveAt(i);
+        }
         for (int i = 0; i < soldierBehaviours.Count; i++)
         {
             var ragdoll = soldierBehaviours[i].ragdoll;
