@@ -99,4 +99,29 @@ public class OccupationTests
         rig.Host.Step(PlayerMoveBehaviour.AutoRelayInterval * 1.5f);
         Assert.All(tables, t => Assert.Equal(0, t.Station!.container!.AllStackObjectsAmount));
     }
+
+    [Theory]
+    [InlineData(39, false)]
+    [InlineData(40, true)]
+    [InlineData(41, false)]
+    public void TheRifleWaitsInTheYardOnlyOnFortyAndArmsTheRunnerWhoWalksIntoIt(int level, bool shown)
+    {
+        using var rig = new PlayerCombatRig();
+        LevelManager.YInstance.Show(level);
+        rig.Host.Step(0.3f);
+        var pickup = SceneObject.FindFirstOfType<PlayerEnterGetWeapon>(includeInactive: true)!;
+        Assert.Equal(shown, pickup.SceneObject.ActiveInHierarchy);
+        Assert.Equal(level > PlayerMoveBehaviour.ArmedFromLevel, rig.Move.haveAttack);
+        if (!shown) return;
+
+        var turn = pickup.model!.Transform.LocalEulerAngles.Y;
+        rig.Host.Step(1f);
+        Assert.InRange(pickup.model.Transform.LocalEulerAngles.Y - turn, PlayerEnterGetWeapon.SpinSpeed - 0.5f, PlayerEnterGetWeapon.SpinSpeed + 0.5f);
+        rig.Place(pickup.Transform.Position);
+        rig.Host.Step(0.2f);
+        Assert.True(rig.Move.haveAttack);
+        Assert.True(PlayerCombatRig.Shown(rig.Move.soldierWeapon));
+        Assert.True(rig.Hp.SceneObject.ActiveInHierarchy);
+        Assert.False(pickup.SceneObject.ActiveInHierarchy);
+    }
 }

@@ -28,6 +28,7 @@ public static class BaseSceneBuilder
         BaseStationLayout.Build();
         FrontLineBuilder.Build();
         PlayerAttackAreaBuilder.Build();
+        PlayerEnterGetWeaponBuilder.Build();
         yield return 0.7f;
         var joystick = GameUiBuilder.Build();
         BasePlayerBuilder.Build(joystick);
