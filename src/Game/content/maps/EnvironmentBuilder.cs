@@ -36,7 +36,7 @@ public static class EnvironmentBuilder
                         break;
                     default:
                         MapSceneryBuilder.Piece(o.Transform, "Wreck", MeshKinds.Box, Palette.MetalDark, at + new Vector3(0, 0.35f, 0), yaw + 30f).Size = new Vector3(1.4f, 0.7f, 2.2f);
-                        MapSceneryBuilder.Piece(o.Transform, "Scorch", MeshKinds.Cylinder, FrontLineLooks.CraterHole, at + new Vector3(0, 0.01f, 0), 0).Size = new Vector3(3f, 0.01f, 3f);
+                        MapSceneryBuilder.Piece(o.Transform, "Scorch", MeshKinds.Cylinder, FrontLineLooks.CraterHole, at + new Vector3(0, SceneryKinds.FlatTop - 0.002f, 0), 0).Size = new Vector3(3f, 0.004f, 3f);
                         break;
                 }
             }

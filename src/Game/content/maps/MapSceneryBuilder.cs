@@ -48,13 +48,13 @@ public static class MapSceneryBuilder
         canMove = SceneObject.CreateChild("CanMove", track).Transform;
         var moving = Unturned(canMove);
         bool sea = look.Family == SceneryFamily.Sea;
-        MovingPlots(moving, look, SceneryKinds.PlotsA, look.Plots, 0);
+        MovingPlots(moving, look, SceneryKinds.PlotsA, look.Plots, 0, 0f);
         MovingBelts(moving, look, city);
         moveAndBack = null;
         if (city) return version;
         moveAndBack = SceneObject.CreateChild("MoveAndBack", track).Transform;
         // At sea the second layer is foam on the water rather than a second kind of field.
-        MovingPlots(Unturned(moveAndBack), look, sea ? SceneryKinds.Foam : SceneryKinds.PlotsB, look.PlotsAlt, 1);
+        MovingPlots(Unturned(moveAndBack), look, sea ? SceneryKinds.Foam : SceneryKinds.PlotsB, look.PlotsAlt, 1, -SceneryKinds.LowerPlotsDrop);
         return version;
     }
 
@@ -76,7 +76,7 @@ public static class MapSceneryBuilder
         {
             var mid = (strip.Min + strip.Max) / 2;
             var size = strip.Max - strip.Min;
-            var r = Piece(ground, "Sheet", MeshKinds.Plane, look.Ground, new Vector3(mid.X, MapSceneryLayout.GroundHeight, mid.Y), 0f);
+            var r = Piece(ground, "Sheet", MeshKinds.Plane, look.Ground, new Vector3(mid.X, SceneryKinds.SheetTop, mid.Y), 0f);
             r.Size = new Vector3(size.X, 1f, size.Y);
         }
     }
@@ -89,7 +89,7 @@ public static class MapSceneryBuilder
         {
             var mid = (rect.Min + rect.Max) / 2;
             var size = rect.Max - rect.Min;
-            var r = Piece(streets, "Street", MeshKinds.Box, look.Paving, new Vector3(mid.X, SceneryKinds.FlatTop - 0.002f, mid.Y), 0f);
+            var r = Piece(streets, "Street", MeshKinds.Box, look.Paving, new Vector3(mid.X, SceneryKinds.StreetTop - 0.002f, mid.Y), 0f);
             r.Size = new Vector3(size.X, 0.004f, size.Y);
         }
     }
@@ -157,7 +157,7 @@ public static class MapSceneryBuilder
     }
 
     /// <summary>Flat plots on a checkerboard over everything the slide may bring into view; they pass under the yard and the front unseen.</summary>
-    private static void MovingPlots(Transform parent, MapLook look, MeshKind kind, Color color, int parity)
+    private static void MovingPlots(Transform parent, MapLook look, MeshKind kind, Color color, int parity, float lift)
     {
         const float tile = 45f;
         int n = 0;
@@ -166,7 +166,7 @@ public static class MapSceneryBuilder
             {
                 int i = n++;
                 if (((int)MathF.Round((x + z) / tile) & 1) != parity) continue;
-                var r = Piece(parent, "Plots", kind, color, new Vector3(x, 0, z), SceneryHash.Unit(i, look.Salt + 8) < 0.5f ? 0f : 90f);
+                var r = Piece(parent, "Plots", kind, color, new Vector3(x, lift, z), SceneryHash.Unit(i, look.Salt + 8) < 0.5f ? 0f : 90f);
                 r.CastShadow = false;
             }
     }

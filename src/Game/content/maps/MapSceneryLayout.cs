@@ -18,9 +18,6 @@ public static class MapSceneryLayout
     public static readonly Vector2 GroundMin = new(-190f, -110f);
     public static readonly Vector2 GroundMax = new(190f, 300f);
 
-    /// <summary>The ground sheet lies a little above the base's grass and below the yard and the front's floors.</summary>
-    public const float GroundHeight = 0.008f;
-
     /// <summary>The yard's dirt (the sheet leaves a hole there; the yard covers it anyway).</summary>
     public static readonly GroundStrips.Rect Yard = new(new Vector2(-12f, -10f), new Vector2(12f, 20f));
 

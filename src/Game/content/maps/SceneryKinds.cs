@@ -8,7 +8,13 @@ using Engine;
 public static class SceneryKinds
 {
     /// <summary>Top of every flat ground piece: below the yard (0.02) and the front's floors, which hide them where they pass under.</summary>
-    public const float FlatTop = 0.015f;
+    public const float FlatTop = 0.018f;
+
+    /// <summary>
+    /// Where flat layers lie, each a few thousandths over the last so none flickers through another: the map's ground sheet, the
+    /// lower plots, the upper plots, the city's streets.
+    /// </summary>
+    public const float SheetTop = 0.008f, LowerPlotsDrop = 0.003f, PlotTop = 0.014f, StreetTop = 0.017f;
 
     /// <summary>Half the width a clump may take round its middle (placement keeps this clear of the base and the front).</summary>
     public const float ClumpRadius = 6.5f;
@@ -175,7 +181,7 @@ public static class SceneryKinds
             float x = (i % 3 - 1) * 15f + SceneryHash.Range(i, salt, -3f, 3f);
             float z = (i / 3 - 1) * 15f + SceneryHash.Range(i, salt + 1, -3f, 3f);
             float w = SceneryHash.Range(i, salt + 2, minSize, maxSize), d = SceneryHash.Range(i, salt + 3, minSize, maxSize) * (minSize < 1f ? 0.12f : 1f);
-            b.Box(Matrix4x4.CreateScale(w, 0.004f, d) * Matrix4x4.CreateRotationY(SceneryHash.Range(i, salt + 4, -0.2f, 0.2f)) * Matrix4x4.CreateTranslation(x, FlatTop - 0.002f, z));
+            b.Box(Matrix4x4.CreateScale(w, 0.004f, d) * Matrix4x4.CreateRotationY(SceneryHash.Range(i, salt + 4, -0.2f, 0.2f)) * Matrix4x4.CreateTranslation(x, PlotTop - 0.002f, z));
         }
         return new MeshKind(name, b.Build());
     }
