@@ -19,8 +19,10 @@ public class MedicRescueTests
 
         MedicRig.Wound(soldier);
         Assert.True(soldier.needHelp!.ActiveSelf);
+        Assert.Contains(soldier.ragdoll!.Root!, rig.Hints.Shown);
         Assert.True(rig.StepUntil(() => MedicRig.StateOf(soldier) == "State_OnTheCart", 30f), $"soldier {MedicRig.StateOf(soldier)}, medic {MedicRig.StateOf(medic)}");
         Assert.Same(soldier, Assert.Single(medic.stretcherBehaviour!.soldierBehaviours));
+        Assert.Empty(rig.Hints.Shown);
         Assert.Same(medic.stretcherBehaviour.lieTrs, soldier.ragdoll!.Root!.Parent);
         // Carried off the field: the body rides the stretcher.
         rig.Step(0.5f);

@@ -13,9 +13,14 @@ internal sealed class MedicRig : IDisposable
     public List<SoldierGiveMoneyEvent> Payments { get; } = new();
     public List<(SoldierBehaviour Soldier, float At)> PaidAt { get; } = new();
 
+    public RecordingTutorial Tutorial { get; } = new();
+    public RecordingHints Hints { get; } = new();
+
     public MedicRig(string? dataDir = null, int medics = 1, bool buyEverything = true)
     {
         Scene = new BaseScene(dataDir);
+        Scene.Host.World.SetService<ITutorialProgress>(Tutorial);
+        Scene.Host.World.SetService<IWoundedHints>(Hints);
         var army = SoldierManager.YInstance;
         army.ClearSoldiers(false);
         army.Enabled = false;
@@ -110,4 +115,25 @@ internal sealed class MedicRig : IDisposable
     }
 
     public void Dispose() => Scene.Dispose();
+}
+
+/// <summary>The tutorial's step changes as they were asked for.</summary>
+internal sealed class RecordingTutorial : ITutorialProgress
+{
+    public readonly List<(int From, int To)> Asked = new();
+
+    public void ChangeTutorialTo(int from, int to)
+    {
+        if (Asked.Count == 0 || Asked[^1] != (from, to)) Asked.Add((from, to));
+    }
+}
+
+/// <summary>The bodies the hint panel is pointing at now.</summary>
+internal sealed class RecordingHints : IWoundedHints
+{
+    public readonly HashSet<Transform> Shown = new();
+
+    public void AddWoundedHint(Transform body) => Shown.Add(body);
+
+    public void RemoveHint(Transform body) => Shown.Remove(body);
 }

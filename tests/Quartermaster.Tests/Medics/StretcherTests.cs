@@ -56,6 +56,7 @@ public class StretcherTests
         Assert.Contains(GAInitializer.SentEvents, e => e.Name == "SoldierToGurney");
         rig.Step(0.3f);
         Assert.True(MedicRig.LiesOnTheStretcher(stretcher, first));
+        Assert.Equal((ITutorialProgress.GoToGetFirstWounded, ITutorialProgress.GoToFirstSetSoldierOnBed), rig.Tutorial.Asked[^1]);
         // One body is all a runner carries.
         HoldOver(rig, second.ragdoll!.RootPosition);
         Assert.Equal("State_Wounded", MedicRig.StateOf(second));
@@ -68,6 +69,7 @@ public class StretcherTests
         Assert.Same(first, rig.Bed(0).patients);
         Assert.Empty(stretcher.soldierBehaviours);
         Assert.Contains(GAInitializer.SentEvents, e => e.Name == "SoldierToBedByPlayer");
+        Assert.Contains((ITutorialProgress.GoToFirstSetSoldierOnBed, ITutorialProgress.LookAtAirDrop), rig.Tutorial.Asked);
         HoldOver(rig, second.ragdoll.RootPosition);
         Assert.Same(second, Assert.Single(stretcher.soldierBehaviours));
 

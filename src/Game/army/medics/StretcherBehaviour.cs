@@ -101,6 +101,7 @@ public class StretcherBehaviour : Script, IPlayerStretcher
                     if (peopleNumber >= maxNumber) return;
                     TakeOn(soldier);
                 }
+                ITutorialProgress.Current.ChangeTutorialTo(ITutorialProgress.GoToGetFirstWounded, ITutorialProgress.GoToFirstSetSoldierOnBed);
             }
         }
         else if (peopleNumber > 0)
@@ -152,6 +153,7 @@ public class StretcherBehaviour : Script, IPlayerStretcher
         StopTweens(newest);
         bed.PlacePatient(newest);
         soldierBehaviours.RemoveAt(soldierBehaviours.Count - 1);
+        ITutorialProgress.Current.ChangeTutorialTo(ITutorialProgress.GoToFirstSetSoldierOnBed, ITutorialProgress.LookAtAirDrop);
     }
 
     // In the medical-kit group a kit from the stack treats the soldier where he lies instead of loading him.

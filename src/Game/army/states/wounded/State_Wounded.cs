@@ -32,6 +32,8 @@ public class State_Wounded : FSMBaseState
         soldier.RagdollDead();
         Send(true, soldier);
         if (soldier.bandage != null) soldier.bandage.SetActive(true);
+        var body = soldier.ragdoll == null ? null : soldier.ragdoll.Root;
+        if (body != null) IWoundedHints.Current.AddWoundedHint(body);
     }
 
     public override void StateUpdate()
@@ -54,6 +56,8 @@ public class State_Wounded : FSMBaseState
         if (soldier is null) return;
         if (soldier.needHelp != null) soldier.needHelp.SetActive(false);
         Send(false, soldier);
+        var body = soldier.ragdoll == null ? null : soldier.ragdoll.Root;
+        if (body != null) IWoundedHints.Current.RemoveHint(body);
     }
 
     private void Send(bool wounded, SoldierBehaviour soldier)

@@ -1,0 +1,7 @@
+/// <summary>Serves until the tutorial is built: there is no step to move on.</summary>
+public sealed class TutorialProgressStandIn : StandIn, ITutorialProgress
+{
+    public override string Feature => "The tutorial's steps";
+
+    public void ChangeTutorialTo(int from, int to) => NotInGameYet();
+}
