@@ -57,4 +57,21 @@ public class MeshKindTests
         Assert.True(head.Far!.Data.TriangleCount < head.Data.TriangleCount);
         Assert.Same(MeshKinds.Box, MeshKinds.Box.ForScreenSize(0f)); // no plainer copy: always itself
     }
+
+    [Fact]
+    public void A_mesh_put_into_a_builder_twice_is_the_same_as_building_both_pieces_in_place()
+    {
+        var unit = new MeshBuilder().Box(Matrix4x4.Identity).Lathe([new(0.5f, 0f), new(0f, 1f)], 5, Matrix4x4.Identity).Build();
+        var a = Matrix4x4.CreateScale(2f, 1f, 0.5f) * Matrix4x4.CreateTranslation(3f, 0f, -1f);
+        var b = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(-4f, 1f, 2f);
+        var merged = new MeshBuilder().Mesh(unit, a).Mesh(unit, b).Build();
+        var direct = new MeshBuilder()
+            .Box(a).Lathe([new(0.5f, 0f), new(0f, 1f)], 5, a)
+            .Box(b).Lathe([new(0.5f, 0f), new(0f, 1f)], 5, b).Build();
+
+        Assert.Equal(direct.Indices.ToArray(), merged.Indices.ToArray());
+        Assert.Equal(direct.VertexCount, merged.VertexCount);
+        for (int i = 0; i < direct.VertexCount; i++)
+            Assert.True(Vector3.Distance(direct.Positions[i], merged.Positions[i]) < 1e-4f, $"point {i}: {merged.Positions[i]} instead of {direct.Positions[i]}");
+    }
 }
