@@ -24,6 +24,8 @@ public class MissionCar : Script
     /// <summary>After the fade to black starts, this long (full black) before the base becomes the city.</summary>
     public const float CityChangeDelay = 0.5f;
     public const float BoardingSpeedFactor = 4f;
+    /// <summary>Seconds the truck waits for soldiers called aboard before it takes the stragglers in where they are.</summary>
+    public const float BoardingPatience = 15f;
     public const float MinGetOffStep = 0.01f, MaxGetOffStep = 0.6f;
 
     /// <summary>The soldier bar over the truck.</summary>
@@ -48,6 +50,7 @@ public class MissionCar : Script
     private readonly State_Null _null = new();
     private readonly State_FindFrontLine _findFrontLine = new();
     private bool _messengerReturning;
+    private float _boardingFor;
     private int _shownCount = -1, _shownNeed = -1;
     private readonly FillCounterTexts _countTexts = new();
 
@@ -171,6 +174,7 @@ public class MissionCar : Script
         if (progressText != null) progressText.SceneObject.SetActive(false);
         colliderNumber = 0;
         _boarding.Clear();
+        _boardingFor = 0f;
         var soldiers = SoldierManager.PeekInstance;
         if (soldiers == null || soldierEnterPos == null) return;
         int need = MissionManager.YInstance.needSoldierAmount;
@@ -208,19 +212,24 @@ public class MissionCar : Script
     }
 
     // A soldier called aboard who has walked into the truck is on: he leaves the field; the last one on sends the truck off.
+    // One who has left the field on the way (given back to his pool) no longer keeps the truck waiting, and after a while
+    // the stragglers (held up somewhere) are taken aboard where they stand.
     protected override void OnPhysicsStep()
     {
         if (!isHideColliderSoldier || _boarding.Count == 0) return;
+        _boardingFor += Time.DeltaTime;
+        bool late = _boardingFor >= BoardingPatience;
         for (int i = _boarding.Count - 1; i >= 0; i--)
         {
             var soldier = _boarding[i];
-            if (soldier == null || soldier.movementTrans == null) continue;
-            if (!Touches(soldier.movementTrans.Position)) continue;
+            bool gone = soldier == null || soldier.IsDestroyed || !soldier.SceneObject.ActiveSelf;
+            if (!gone && !late && (soldier!.movementTrans == null || !Touches(soldier.movementTrans.Position))) continue;
             _boarding.RemoveAt(i);
-            soldier.SceneObject.SetActive(false);
+            if (!gone) soldier!.SceneObject.SetActive(false);
             colliderNumber--;
             if (colliderNumber == 0)
             {
+                _boarding.Clear();
                 MoveToNextScene();
                 return;
             }

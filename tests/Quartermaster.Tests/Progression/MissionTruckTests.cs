@@ -160,6 +160,29 @@ public class MissionTruckTests
         Assert.Equal(50, SoldierManager.YInstance.peopleList.Count(s => s.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void ASoldierWhoLeavesOrIsHeldUpOnTheWayDoesNotKeepTheTruckWaiting()
+    {
+        using var scene = new BaseScene();
+        Prefs.SetInt(SaveKeys.MESSAGEGEHADGOTOPLAYER, 1);
+        FiftySoldiers(scene);
+        var truck = Truck();
+        var soldiers = SoldierManager.YInstance.peopleList.Cast<SoldierBehaviour>().ToList();
+        LevelManager.YInstance.Show(8);
+        StepUntil(scene, () => truck.colliderNumber == 50, CameraManager.ReachTime + MissionCar.BoardingDelay + 0.5f, "the soldiers are called aboard");
+        // One is taken off the field on his way; another stands where he is and never gets there.
+        soldiers[0].SceneObject.SetActive(false);
+        soldiers[1].SetPathAgent(false);
+        scene.Step(5f);
+        Assert.Equal(1, truck.colliderNumber);
+        Assert.True(soldiers[1].SceneObject.ActiveSelf);
+
+        StepUntil(scene, () => truck.colliderNumber == 0, MissionCar.BoardingPatience, "the truck stops waiting");
+        StepUntil(scene, () => Prefs.GetInt(SaveKeys.GAMESCENE) == 1, MissionCar.DriveSeconds + 1f, "the truck reaches the city");
+        StepUntil(scene, () => !truck.SceneObject.ActiveSelf, 6f, "the truck has brought them back and left");
+        Assert.All(soldiers, s => Assert.True(s.SceneObject.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(21, false)] // the first naval battle
     [InlineData(26, true)]  // ashore again, in Europe
