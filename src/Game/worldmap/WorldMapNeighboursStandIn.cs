@@ -4,7 +4,7 @@
 /// </summary>
 public sealed class WorldMapNeighboursStandIn : StandIn, IWorldMapNeighbours
 {
-    public override string Feature => "The assistants";
+    public override string Feature => "The assistant staff";
 
     public void ClearAllMedic() => MedicManager.PeekInstance?.ClearAllMedic();
 
