@@ -29,8 +29,10 @@ public class MedicManager : MonoSingleton<MedicManager>
     {
         medicTemplate = Resources.LoadTemplate(VideoManager.YInstance.ABTest_Version15 == 1 ? MedicTestBPath : MedicPath);
         EventManager.YInstance.Register<SoldierWoundedEvent>(OnSoldierWounded).UnRegisterWhenObjectDestroyed(SceneObject);
-        // The beds are known from the start, not first looked for when a soldier falls.
+        // The beds and the stretcher's neighbours are known from the start, not first looked for when a soldier falls.
         _ = SickbedManager.YInstance;
+        _ = IWoundedHints.Current;
+        _ = ITutorialProgress.Current;
     }
 
     private void OnSoldierWounded(SoldierWoundedEvent e)
