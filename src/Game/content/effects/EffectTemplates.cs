@@ -31,7 +31,7 @@ public static class EffectTemplates
         root.AddComponent<PlayerBullet>().speed = PlayerBulletSpeed;
         var tracer = root.AddComponent<MeshRenderer>();
         tracer.Shape = PrimitiveShape.Box;
-        tracer.Size = new Vector3(0.07f, 0.07f, 0.5f);
+        tracer.Size = new Vector3(0.12f, 0.12f, 0.9f);
         tracer.Color = TracerColour;
         tracer.CastShadow = false;
         root.AddComponent<ParticleEffect>().Template = "PlayerBulletTrail";
