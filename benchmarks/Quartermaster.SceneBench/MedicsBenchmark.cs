@@ -26,6 +26,21 @@ public static class MedicsBenchmark
             long bytes = Benchmarks.BytesAllocated(() => host.StepFrames(Frames));
             o.WriteLine($"{medics.medicBehaviourList.Count} medic teams, {SickbedManager.YInstance.GetLeisureSickbedNumber()} free beds now, {paid} treatments paid in {6 * Frames / 60} s");
             o.WriteLine($"game logic per frame: {perFrame / 1000:0.00} µs, {(double)bytes / Frames:0.##} bytes allocated a frame");
+            // Where the bytes come from: seconds with no pick-up or hand-over allocate nothing; a rescue's analytics events and log
+            // lines do, and so, now and then, does the HUD's check for a rewarded offer.
+            int quiet = 0, windows = 0;
+            long most = 0;
+            var sizes = new List<long>();
+            for (int w = 0; w < 120; w++)
+            {
+                long b = Benchmarks.BytesAllocated(() => host.StepFrames(60));
+                windows++;
+                if (b == 0) quiet++;
+                most = Math.Max(most, b);
+                if (b > 0) sizes.Add(b);
+            }
+            sizes.Sort();
+            o.WriteLine($"{quiet} of {windows} one-second windows allocated nothing; the most in one: {most} bytes; the middle of the others: {(sizes.Count > 0 ? sizes[sizes.Count / 2] : 0)} bytes");
         }
         finally
         {
