@@ -5,10 +5,19 @@ namespace Engine;
 /// <summary>The built-in mesh kinds: one per primitive shape, capsules baked for a range of proportions, and low-poly pieces for figures.</summary>
 public static class MeshKinds
 {
+    /// <summary>
+    /// Round shapes smaller than this on screen (sandbags, posts, cans and tufts across the yard) take a plainer copy:
+    /// at that size the extra facets of the full mesh cover a pixel or less each, so only the triangles go.
+    /// </summary>
+    public const float SmallBelowPixels = 16f;
+
     public static readonly MeshKind Box = new("Box", new MeshBuilder().Box(Matrix4x4.Identity).Build());
-    public static readonly MeshKind Cylinder = new("Cylinder", new MeshBuilder().Lathe([new(0.5f, -0.5f), new(0.5f, 0.5f)], 16, Matrix4x4.Identity).Build());
-    public static readonly MeshKind Cone = new("Cone", new MeshBuilder().Lathe([new(0.5f, -0.5f), new(0f, 0.5f)], 16, Matrix4x4.Identity).Build());
-    public static readonly MeshKind Sphere = new("Sphere", new MeshBuilder().Sphere(9, 14, Matrix4x4.Identity).Build());
+    public static readonly MeshKind Cylinder = new("Cylinder", LatheData([new(0.5f, -0.5f), new(0.5f, 0.5f)], 16),
+        new MeshKind("Cylinder small", LatheData([new(0.5f, -0.5f), new(0.5f, 0.5f)], 8)), SmallBelowPixels);
+    public static readonly MeshKind Cone = new("Cone", LatheData([new(0.5f, -0.5f), new(0f, 0.5f)], 16),
+        new MeshKind("Cone small", LatheData([new(0.5f, -0.5f), new(0f, 0.5f)], 8)), SmallBelowPixels);
+    public static readonly MeshKind Sphere = new("Sphere", new MeshBuilder().Sphere(9, 14, Matrix4x4.Identity).Build(),
+        new MeshKind("Sphere small", new MeshBuilder().Sphere(5, 8, Matrix4x4.Identity).Build()), SmallBelowPixels);
     public static readonly MeshKind Plane = new("Plane", new MeshBuilder().Plane(Matrix4x4.Identity).Build());
 
     /// <summary>Height over width of the baked capsules; a capsule is drawn with the nearest one, stretched to its size.</summary>
@@ -58,9 +67,15 @@ public static class MeshKinds
     private static MeshKind[] BuildCapsules(float[] proportions, int segments, int capRings, string name)
     {
         var kinds = new MeshKind[proportions.Length];
-        for (int i = 0; i < kinds.Length; i++) kinds[i] = Capsule($"{name} {proportions[i]}", proportions[i], segments, capRings, null, 0f);
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var small = Capsule($"{name} {proportions[i]} small", proportions[i], 8, 1, null, 0f);
+            kinds[i] = Capsule($"{name} {proportions[i]}", proportions[i], segments, capRings, small, SmallBelowPixels);
+        }
         return kinds;
     }
+
+    private static MeshData LatheData(ReadOnlySpan<Vector2> profile, int segments) => new MeshBuilder().Lathe(profile, segments, Matrix4x4.Identity).Build();
 
     private static MeshData CapsuleData(float proportion, int segments, int capRings)
     {

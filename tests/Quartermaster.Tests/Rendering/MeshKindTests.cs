@@ -74,4 +74,17 @@ public class MeshKindTests
         for (int i = 0; i < direct.VertexCount; i++)
             Assert.True(Vector3.Distance(direct.Positions[i], merged.Positions[i]) < 1e-4f, $"point {i}: {merged.Positions[i]} instead of {direct.Positions[i]}");
     }
+
+    public static TheoryData<string> RoundKinds => new() { "Cylinder", "Cone", "Sphere", "Capsule 1.25", "Capsule 8" };
+
+    [Theory]
+    [MemberData(nameof(RoundKinds))]
+    public void A_round_shape_small_on_screen_is_drawn_with_fewer_facets(string name)
+    {
+        var kind = Find(name);
+        Assert.Same(kind, kind.ForScreenSize(MeshKinds.SmallBelowPixels + 1f));
+        var small = kind.ForScreenSize(MeshKinds.SmallBelowPixels - 1f);
+        Assert.NotSame(kind, small);
+        Assert.True(small.Data.TriangleCount * 2 <= kind.Data.TriangleCount, $"{small} has {small.Data.TriangleCount} triangles against {kind.Data.TriangleCount}");
+    }
 }
