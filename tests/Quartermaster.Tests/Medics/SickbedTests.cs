@@ -135,4 +135,25 @@ public class SickbedTests
         }
         finally { TempDir.Delete(dir); }
     }
+
+    [Fact]
+    public void ThePlayerLaidOnABedGetsUpAtItsExitUnderHisOwnParentStillSteeredNotFalling()
+    {
+        using var rig = new MedicRig(medics: 0);
+        var bed = rig.Bed(1);
+        var player = rig.Player;
+        var parent = player.Transform.Parent;
+        bed.PlacePatient(null);
+        player.Transform.SetParent(bed.soldierPos, worldPositionStays: false);
+        Assert.False(bed.isEmpty);
+        rig.Step(bed.therapyTime + 0.2f);
+        Assert.True(bed.isEmpty);
+        Assert.Same(parent, player.Transform.Parent);
+        var exit = bed.soldierOutPos!.Position;
+        Assert.True(Vector3.Distance(player.Transform.Position, exit with { Y = 0 }) < 0.3f, $"{player.Transform.Position}");
+        Assert.True(player.GetComponent<RigidBody>()!.IsKinematic);
+        rig.Step(1f);
+        Assert.True(Vector3.Distance(player.Transform.Position, exit with { Y = 0 }) < 0.3f, "he fell or slid away");
+        Assert.Empty(rig.Payments);
+    }
 }

@@ -129,8 +129,7 @@ public class Sickbed : Script
                 player.Transform.SetParent(_playerParent, worldPositionStays: true);
                 player.Transform.Position = ground;
                 player.Resurrection();
-                var body = player.GetComponent<RigidBody>();
-                if (body != null) body.IsKinematic = false;
+                // His body stays kinematic: the player is moved by his steering, never by the physics world.
             }
         }
         _playerOnBed = false;
