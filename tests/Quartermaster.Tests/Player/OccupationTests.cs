@@ -82,12 +82,17 @@ public class OccupationTests
     public void WhileHeCannotCarryTheOpenTablesTopThemselvesUpToHalfEveryTenSeconds()
     {
         using var rig = new PlayerCombatRig();
+        Station("RifleBulletTable1").Show();
         var tables = TableManager.YInstance.tableList.Where(t => t.IsOpen).ToList();
-        Assert.NotEmpty(tables);
+        Assert.True(tables.Count >= 2, "fewer than two tables stand");
+        // Half of an odd capacity rounds down: 9 fills to 4, 10 to 5.
+        tables[0].Station!.container!.capacity = 9;
+        tables[1].Station!.container!.capacity = 10;
         rig.Move.ChangeOccupation(PlayerMoveBehaviour.Occupation.Soldier);
         rig.Host.Step(PlayerMoveBehaviour.AutoRelayInterval - 0.5f);
         Assert.All(tables, t => Assert.Equal(0, t.Station!.container!.AllStackObjectsAmount));
         rig.Host.Step(1f);
+        Assert.Equal((4, 5), (tables[0].Station!.container!.AllStackObjectsAmount, tables[1].Station!.container!.AllStackObjectsAmount));
         Assert.All(tables, t => Assert.Equal(t.Station!.container!.capacity / 2, t.Station!.container!.AllStackObjectsAmount));
 
         // Emptied again, the next round fills them again; as a runner they stay as they are.
