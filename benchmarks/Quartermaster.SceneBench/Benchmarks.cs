@@ -14,7 +14,7 @@ public static class Benchmarks
         ["timers"] = ("timer manager with 1 000 running timers; pool spawn and return", TimersBenchmark.Run),
         ["camera"] = ("following, blending to a moving shot and 200 billboards", CameraBenchmark.Run),
         ["stations"] = ("the base with every station open: frames, seat claims, the upgrade pad's check", StationsBenchmark.Run),
-        ["player"] = ("a frame of the game scene while the player walks with the joystick or the keys", PlayerBenchmark.Run),
+        ["player"] = ("a frame of the game scene while the player walks with the joystick or the keys, and fights from the trench", PlayerBenchmark.Run),
         ["framework"] = ("framework hot paths: manager reads, event sends, timers", o => { FrameworkCoreBenchmark.Run(o); TimersBenchmark.Run(o); }
         ),
         ["tweens"] = ("frame cost and allocations of 1 000 running tweens", TweenBenchmark.Run),

@@ -4,7 +4,7 @@ using Engine;
 
 namespace Quartermaster.SceneBench;
 
-/// <summary>Measures a frame of the game scene while the player walks with the joystick or the keys, and what it allocates.</summary>
+/// <summary>Measures a frame of the game scene while the player walks with the joystick or the keys, and fights from the trench, and what it allocates.</summary>
 public static class PlayerBenchmark
 {
     private const int Frames = 3000;
@@ -42,6 +42,28 @@ public static class PlayerBenchmark
         player.Transform.Position = BaseLayout.AirDropFood;
         host.Step(5f);
         Measure(o, host, $"standing at the meat drop with a full stack ({player.Container.AllStackObjectsAmount}/{player.Container.capacity})", _ => { });
+
+        // A soldier in the trench on a long fight: aiming, firing twice a second, pooled bullets, blood and kills. Kept standing
+        // and supplied for the whole run, so the frames measured are fighting ones.
+        // The camp is bought (in the tree, so it stays) and the army marches; fight 30 brings fifty-odd enemies.
+        var unlocks = UnlockManager.YInstance;
+        var camp = SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath)!.Transform.Find(ArmyBuilder.CampName)!.SceneObject.GetComponent<UnlockObjectBaseBehaviour>()!;
+        foreach (var node in unlocks.Nodes)
+            if (node.unlockObjectBaseBehaviour == camp) node.Unlock();
+        unlocks.UpdateUnlockState();
+        LevelManager.YInstance.Show(30);
+        var move = PlayerManager.YInstance.PlayerMoveBehaviour!;
+        move.ChangeOccupation(PlayerMoveBehaviour.Occupation.Soldier);
+        host.Step(20f);
+        move.hp!.maxHp = float.MaxValue;
+        move.hp.SetHp(float.MaxValue);
+        move.needBulletTime = move.needFoodTime = float.MaxValue;
+        move.Transform.Position = new Vector3(0, 0, FrontLineLayout.PlayerParapetZ - 2f);
+        var enemies = EnemyManager.YInstance;
+        host.Step(10f);
+        int fallen = enemies.CountInState(SoldierStates.Wounded);
+        Measure(o, host, "fighting from the trench as a soldier", _ => { });
+        o.WriteLine($"  ({enemies.CountInState(SoldierStates.Wounded) - fallen} enemies fell in the measured frames, {enemies.peopleList.Count - enemies.CountInState(SoldierStates.Wounded)} still standing)");
     }
 
     private static void Measure(TextWriter o, HeadlessHost host, string what, Action<int> drive)
