@@ -93,4 +93,21 @@ public class RescueTests
         move.Transform.Find(PlayerBehaviour.AnimatorPath)!.SceneObject.GetComponent<Figure>()!.Part("Hips")!.Position;
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    [Fact]
+    public void WithNoBedBoughtYetHeGetsUpWhereHeFellAndNoTeamIsSent()
+    {
+        using var rig = new PlayerCombatRig(recordPanel: false);
+        rig.Scene.Player.GetComponent<WalkBounds>()!.Enabled = true;
+        Assert.Equal(0, SickbedManager.YInstance.hadUnlockNumber);
+        rig.FallInTheZone();
+        var fellAt = rig.Move.Transform.Position;
+        rig.Host.Step(PlayerMoveBehaviour.ResurrectionPanelDelay + ResurrectionPanelStandIn.ReviveAfter - 0.2f);
+        Assert.True(rig.Move.isDie);
+        rig.Host.Step(0.4f);
+        Assert.False(rig.Move.isDie);
+        Assert.Equal(rig.Hp.maxHp, rig.Hp.nowHp);
+        Assert.True(Flat(rig.Move.Transform.Position - fellAt) < 0.01f);
+        Assert.Null(Team());
+    }
 }
