@@ -85,6 +85,8 @@ public class OnPlayerEnterGetCart : Script
         }
         else
         {
+            // Nobody is left lying on a stretcher on its rack: whoever is aboard gets up and goes back, unpaid.
+            cart.SceneObject.GetComponent<StretcherBehaviour>()?.LetEveryoneUp();
             cart.SetParent(cartParent, worldPositionStays: false);
             if (zone != null) zone.Enabled = false;
         }

@@ -73,10 +73,16 @@ public class StretcherTests
         HoldOver(rig, second.ragdoll.RootPosition);
         Assert.Same(second, Assert.Single(stretcher.soldierBehaviours));
 
-        // Back on the stand with its passenger still aboard, he takes nothing off it; without a carrier a wounded soldier gets up in time.
+        // Put back with a passenger aboard (the bed beside the stand is taken, or it would take him): he gets up and goes back
+        // rather than lie on the rack; without a carrier a wounded soldier gets up in time.
+        rig.Bed(1).therapyTime = 1000f;
+        rig.Bed(1).PlacePatient(rig.Wounded(new Vector3(-6, 0, -2)));
         UseStand(rig);
         Assert.Same(Stand.cartParent, stretcher.Transform.Parent);
         Assert.True(stack.canGetObject);
+        Assert.Empty(stretcher.soldierBehaviours);
+        Assert.Contains(MedicRig.StateOf(second), new[] { "State_FindFrontLine", "State_GoToFrontLine" });
+        Assert.False(second.ragdoll.RootIsElsewhere);
         Assert.False(IArmySurroundings.Current.CanRescueWounded);
         var third = rig.Wounded(C);
         rig.Step(State_Wounded.SelfRecoverySeconds + 0.5f);
@@ -101,6 +107,9 @@ public class StretcherTests
 
         rig.Player.ChangeOccupation(PlayerMoveBehaviour.Occupation.Normal);
         Assert.Equal(1, stretcher.maxNumber);
+        // He keeps the stretcher, and his stack takes supplies again.
+        Assert.Same(rig.Player.cartPos, stretcher.Transform.Parent);
+        Assert.True(PlayerManager.YInstance.PlayerContainer!.canGetObject);
         rig.Scene.Host.StepFrames(1);
         Assert.Equal(bodies[..2], stretcher.soldierBehaviours);
         Assert.Contains(MedicRig.StateOf(bodies[2]), new[] { "State_FindFrontLine", "State_GoToFrontLine" });

@@ -73,7 +73,7 @@ public class StretcherBehaviour : Script, IPlayerStretcher
         OrderWounded();
     }
 
-    // Into the player's hands, wherever it was.
+    // Into the player's hands, wherever it was; he keeps it after the occupation ends, until he puts it back on its stand.
     private void TakeAlong()
     {
         var player = PlayerManager.YInstance.PlayerMoveBehaviour;
@@ -83,7 +83,7 @@ public class StretcherBehaviour : Script, IPlayerStretcher
         Transform.LocalRotation = Quaternion.Identity;
         var zone = GetComponent<Collider>();
         if (zone != null) zone.Enabled = true;
-        player.SetCart(Transform, true);
+        // His stack is left as the occupation set it: only the stand's lending keeps his hands off supplies.
     }
 
     protected override void OnTriggerStay(Collider other)
