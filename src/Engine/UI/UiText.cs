@@ -30,10 +30,36 @@ public sealed class UiText : UiGraphic
 
     private record struct LayoutKey(string Text, bool Rich, float Size, bool Bold, float WrapWidth, float Spacing, ITextMeasurer Measurer);
 
+    // A number shown through a format is written out when the text is next read or drawn, not each time it changes:
+    // a counter that changes many times between two draws (or in a run that draws nothing) formats once or never.
+    private string? _numberFormat;
+    private long _number;
+    private bool _numberPending;
+
     public string Text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get { WriteNumber(); return _text; }
+        set
+        {
+            _numberPending = false;
+            _text = value ?? "";
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/> through a composite <paramref name="format"/> ("{0}" stands for the number), formatted when next read or drawn.</summary>
+    public void SetNumber(string format, long value)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        _numberFormat = format;
+        _number = value;
+        _numberPending = true;
+    }
+
+    private void WriteNumber()
+    {
+        if (!_numberPending) return;
+        _numberPending = false;
+        _text = string.Format(System.Globalization.CultureInfo.CurrentCulture, _numberFormat!, _number);
     }
 
     /// <summary>The styled runs of the current text.</summary>
@@ -63,6 +89,7 @@ public sealed class UiText : UiGraphic
 
     private void EnsureParsed()
     {
+        WriteNumber();
         if (ReferenceEquals(_parsedText, _text) && _parsedRich == RichText) return;
         _runs.Clear();
         if (_text.Length > 0)
@@ -92,6 +119,7 @@ public sealed class UiText : UiGraphic
 
     internal override void Paint(DrawList2D into, in UiDrawItem item, float screenHeight)
     {
+        WriteNumber();
         if (_text.Length == 0 || UiPlacement.IsCollapsed(item.World, item.Rect)) return;
         var baseColor = UiColor.Multiply(Color, stateTint);
         if (baseColor.A * item.Alpha <= 0.001f) return;

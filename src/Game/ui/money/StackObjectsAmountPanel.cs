@@ -32,6 +32,6 @@ public class StackObjectsAmountPanel : StackObjectsAmountPanelComponents
     {
         var text = MoneyAmountTextText;
         if (text == null) return;
-        text.Text = string.Format(MoneyFormat, (long)amount * GameManager.YInstance.moneyPrice);
+        text.SetNumber(MoneyFormat, (long)amount * GameManager.YInstance.moneyPrice);
     }
 }
