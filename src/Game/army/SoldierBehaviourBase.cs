@@ -52,6 +52,8 @@ public class SoldierBehaviourBase : AIBehaviour
         isCanBeAttack = true;
         attackMe = new List<SoldierBehaviourBase>();
         fsmSystem = new FSMSystem();
+        // Made now rather than at the first clip change, so a late first change allocates nothing.
+        _enforceClip = EnforceClip;
     }
 
     protected override void OnCreated()
@@ -120,7 +122,6 @@ public class SoldierBehaviourBase : AIBehaviour
         currentAnimationName = aniName;
         if (instancedAnimation == null) return;
         instancedAnimation.CrossFade(aniName, ClipFadeSeconds);
-        _enforceClip ??= EnforceClip;
         instancedAnimation.AttachTimer(ClipCheckSeconds, _enforceClip);
     }
 

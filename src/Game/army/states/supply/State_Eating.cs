@@ -13,12 +13,13 @@ public class State_Eating : FSMBaseState
     private float _sinceStart;
     private bool _inHand;
     private bool _eatenAtOnce;
-    private Action? _finish;
+    // Made with the state, so a soldier's first meal late in a fight allocates nothing.
+    private readonly Action _finish;
     private SoldierGiveMoneyEvent? _payment;
 
-    public State_Eating() { }
+    public State_Eating() { _finish = Finish; }
 
-    public State_Eating(FSMSystem fsmSystem) : base(fsmSystem) { }
+    public State_Eating(FSMSystem fsmSystem) : base(fsmSystem) { _finish = Finish; }
 
     public override void StateStart()
     {
@@ -65,7 +66,6 @@ public class State_Eating : FSMBaseState
             _eatenAtOnce = true;
         }
         if (video.ABTest_Version15 == 1) soldier.ChangeInstancedAnimation(SupplySteps.EatSitClip);
-        _finish ??= Finish;
         _seat!.RegisterProgress(soldier.eatTime, _finish, true);
     }
 

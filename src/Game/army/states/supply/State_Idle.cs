@@ -6,11 +6,14 @@ namespace _Scripts.FSM.SoldierState;
 /// <summary>Standing at the front-line slot: a soldier of the player waits there for his next need or a target, an enemy for its target.</summary>
 public class State_Idle : FSMBaseState
 {
-    private Action? _needComesUp;
+    // The slot's need timer calls this; made with the state, so no soldier allocates it in the middle of a fight.
+    private readonly Action _needComesUp;
 
-    public State_Idle() { }
+    public State_Idle() { _needComesUp = NeedComesUp; }
 
-    public State_Idle(FSMSystem fsmSystem) : base(fsmSystem) { }
+    public State_Idle(FSMSystem fsmSystem) : base(fsmSystem) { _needComesUp = NeedComesUp; }
+
+    private void NeedComesUp() => soldierBehaviour?.RandomChangeState();
 
     public override void StateStart()
     {
@@ -28,8 +31,8 @@ public class State_Idle : FSMBaseState
             SupplySteps.SetAttack(soldier, false);
             // The need timer runs on the slot, through the fight; one already running is left as it is.
             int wait = soldier.GetRandomTime();
-            if (slot != null && !slot.haveProgress) slot.RegisterProgress(wait, _needComesUp ??= soldier.RandomChangeState, false);
-            else if (slot != null && slot.nowTime > slot.progressTime) RearmAfter(soldier, slot, _needComesUp ??= soldier.RandomChangeState);
+            if (slot != null && !slot.haveProgress) slot.RegisterProgress(wait, _needComesUp, false);
+            else if (slot != null && slot.nowTime > slot.progressTime) RearmAfter(soldier, slot, _needComesUp);
             if (soldier.soldierType == SoldierType.AirForceSoldier)
             {
                 soldier.ChangeInstancedAnimation(soldier.attackAnimationName);

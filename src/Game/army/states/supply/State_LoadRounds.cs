@@ -11,15 +11,24 @@ public class State_LoadRounds : FSMBaseState
     private StackObjectBehaviour? _box;
     private Table? _table;
     private StackObjectsContainerBehaviour? _cart;
-    private Action? _roundsLoaded;
-    private Action? _shellLoaded;
+    // Made with the state, so a soldier's first trip to the table late in a fight allocates nothing.
+    private readonly Action _roundsLoaded;
+    private readonly Action _shellLoaded;
     private Action? _running;
     private SoldierGiveMoneyEvent? _payment;
     private readonly List<Transform> _endPoint = new(1);
 
-    public State_LoadRounds() { }
+    public State_LoadRounds()
+    {
+        _roundsLoaded = RoundsLoaded;
+        _shellLoaded = ShellLoaded;
+    }
 
-    public State_LoadRounds(FSMSystem fsmSystem) : base(fsmSystem) { }
+    public State_LoadRounds(FSMSystem fsmSystem) : base(fsmSystem)
+    {
+        _roundsLoaded = RoundsLoaded;
+        _shellLoaded = ShellLoaded;
+    }
 
     public override void StateStart()
     {
@@ -45,7 +54,7 @@ public class State_LoadRounds : FSMBaseState
                     _endPoint.Add(SupplySteps.StandingPoint(seat));
                     rounds.LoadTheRounds(soldier.loadRoundsTime, _endPoint);
                 }
-                _running = _roundsLoaded ??= RoundsLoaded;
+                _running = _roundsLoaded;
                 seat.RegisterProgress(soldier.loadRoundsTime, _running, true);
                 break;
             case SoldierType.ArtillerySoldier:
@@ -60,7 +69,7 @@ public class State_LoadRounds : FSMBaseState
                     break;
                 }
                 // One shell a step; between steps he waits for the next one in front of him.
-                _running = _shellLoaded ??= ShellLoaded;
+                _running = _shellLoaded;
                 seat.RegisterProgress(soldier.loadRoundsTime / SupplySteps.ShellStepsPerLoad, _running, false);
                 break;
         }
