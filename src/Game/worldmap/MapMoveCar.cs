@@ -76,7 +76,9 @@ public class MapMoveCar : Script
                 // Only what shows packs away: a hidden price box keeps its size for when it is offered.
                 bool active = t.SceneObject.ActiveSelf;
                 _wasShowing.Add(active);
-                if (active) t.DoScale(0f, D);
+                if (!active) continue;
+                t.DoScale(0f, D);
+                HideLabels(t);
             }
         }
         foreach (var t in liftItemsList)

@@ -44,6 +44,8 @@ public class TruckRideTests
         rig.Step(0.45f);
         Assert.Equal(Vector3.Zero, food.RenderTrans!.LocalScale);
         Assert.False(campName.IsVisible, "the camp's name stays behind over the truck");
+        var stand = SceneObject.Find(StretcherStandBuilder.Name)!.Transform;
+        Assert.Equal(Vector3.Zero, stand.LocalScale);
         Assert.Equal(wallY - MapMoveCar.LiftDepth, wall.Position.Y, 3);
 
         // Aboard: the ground slides while the moving-and-back part runs off and is reset after.
@@ -61,6 +63,7 @@ public class TruckRideTests
         Assert.False(car.tempGround!.SceneObject.ActiveSelf);
         Assert.Equal(Vector3.One, food.RenderTrans.LocalScale);
         Assert.True(campName.IsVisible);
+        Assert.Equal(Vector3.One, stand.LocalScale);
         Assert.Equal(wallY, wall.Position.Y, 3);
     }
 

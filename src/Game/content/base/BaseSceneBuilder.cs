@@ -38,6 +38,7 @@ public static class BaseSceneBuilder
         MedicBuilder.Build();
         StretcherStandBuilder.Build(BaseLayout.StretcherStand);
         MissionCarBuilder.Build();
+        WorldMapBuilder.AddRideBuildings();
         yield return 1f;
     }
 

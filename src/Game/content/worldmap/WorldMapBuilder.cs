@@ -158,6 +158,18 @@ public static class WorldMapBuilder
         return car;
     }
 
+    // Base buildings outside the unlock tree that pack away with the stations for the truck ride.
+    private static readonly string[] RideBuildings = { StretcherStandBuilder.Name, PlayerEnterGetWeaponBuilder.Name };
+
+    /// <summary>Once the stands outside the unlock tree are built, the truck packs them away with the base too.</summary>
+    public static void AddRideBuildings()
+    {
+        var car = SceneObject.FindFirstOfType<MapMoveCar>();
+        if (car == null) return;
+        foreach (var name in RideBuildings)
+            if (SceneObject.Find(name) is { } building) car.militaryBase.Add(building.Transform);
+    }
+
     /// <summary>A pennant by the road for each continent in the continent's colour; the label switcher shows the current one.</summary>
     private static void BuildLabels()
     {
