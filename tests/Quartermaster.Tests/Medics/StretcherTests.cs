@@ -138,7 +138,7 @@ public class StretcherTests
         rig.Step(4f - 0.1f);
         HoldOver(rig, second.ragdoll!.RootPosition);
         Assert.True(stretcher.soldierBehaviours.SequenceEqual(new[] { first, second }), $"{stretcher.maxNumber} {string.Join(",", stretcher.soldierBehaviours.Select(MedicRig.StateOf))} {MedicRig.StateOf(second)} ");
-        Assert.True(stretcher.treatmentEffects == null || stretcher.treatmentEffects.ActiveSelf);
+        Assert.True(stretcher.treatmentEffects!.ActiveSelf);
 
         Assert.True(rig.StepUntil(() => stretcher.peopleNumber == 1, 8f));
         Assert.InRange(Time.TimeSinceStart - firstAt, 9.9f, 10.1f);
@@ -152,6 +152,8 @@ public class StretcherTests
         Assert.True(rig.StepUntil(() => stretcher.peopleNumber == 0, 5f));
         Assert.InRange(Time.TimeSinceStart - firstAt, 13.9f, 14.1f);
         Assert.Equal(money + 2 * (StretcherBehaviour.HealPay / GameManager.YInstance.moneyPrice), rig.Money);
+        rig.Scene.Host.StepFrames(1);
+        Assert.False(stretcher.treatmentEffects.ActiveSelf);
         // Healed on the stretcher, never on a bed.
         Assert.Empty(rig.Payments);
     }

@@ -33,6 +33,12 @@ public static class StretcherStandBuilder
         var stretcher = StretcherLook.Build(place.Transform, "PlayerStretcher", isAI: false, Palette.MedicalWhite, Palette.MedicalRed, PlayerBodyEuler);
         var zone = stretcher.SceneObject.GetComponent<Collider>()!;
         zone.Enabled = false;
+        // The green glow over the bodies while a medic heals them on the way.
+        var glow = SceneObject.CreateChild("TreatmentEffects", stretcher.Transform);
+        glow.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
+        glow.AddComponent<ParticleEffect>().Template = "HealLoop";
+        glow.SetActive(false);
+        stretcher.treatmentEffects = glow;
 
         var trigger = stand.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
