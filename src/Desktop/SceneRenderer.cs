@@ -75,7 +75,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _solidCount = 0;
         CulledCount = 0;
         var all = _meshes.All;
-        for (int i = 0; i < all.Count; i++) all[i].Batch?.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            all[i].Batch?.Clear();
+            all[i].Mirrored?.Clear();
+        }
         Labels.Clear();
         var registry = world.Service<RenderRegistry>();
         registry.Compact();
@@ -112,8 +116,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Camera);
-        Rlgl.DisableBackfaceCulling(); // normals come from the faces, so mirrored objects need no special case
-        for (int i = 0; i < all.Count; i++) all[i].Batch?.Draw();
+        DrawBatches(all);
+        Rlgl.DisableBackfaceCulling(); // from here on normals come from the faces, so mirrored shapes need no special case
         for (int i = 0; i < _singleCount; i++)
             if (_single[i].Color.A == 255) DrawSingle(_single[i]);
         _shadows.Draw();
@@ -121,6 +125,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         ParticleDrawer.Draw(world, camera);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The solid batches. A closed kind skips its back faces, which are never seen (half its triangles, and the
+    /// shading of those drawn before the faces in front); its mirrored copies wind the other way round. The meshes
+    /// are mirrored into GL space, so the faces GL calls front are the ones facing away.
+    /// </summary>
+    private static void DrawBatches(IReadOnlyList<ShapeMeshes.Entry> all)
+    {
+        const int CullFront = 0, CullBack = 1;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var e = all[i];
+            if (e.Batch is null || (e.Batch.Count == 0 && (e.Mirrored is null || e.Mirrored.Count == 0))) continue;
+            int winding = e.Kind.Data.Winding;
+            if (winding == 0)
+            {
+                Rlgl.DisableBackfaceCulling();
+                e.Batch.Draw();
+                continue;
+            }
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(winding > 0 ? CullFront : CullBack);
+            e.Batch.Draw();
+            Rlgl.SetCullFace(winding > 0 ? CullBack : CullFront);
+            e.Mirrored?.Draw();
+        }
+        Rlgl.SetCullFace(CullBack);
     }
 
     private void Gather(RenderRegistry registry, in ViewFrustum frustum)
@@ -198,6 +230,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (color.A >= 0.999f && _instanced && entry.Batch is { } batch)
         {
+            // A mirroring scale turns a closed mesh inside out: its copy goes with the others turned so.
+            if (entry.Mirrored is { } mirrored && world.GetDeterminant() < 0) batch = mirrored;
             batch.Add(GlSpace.Mirror(world), new Vector4(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), 1f));
             _solidCount++;
             return;

@@ -7,12 +7,16 @@ namespace Quartermaster.Desktop;
 /// <summary>The window's copy of each mesh kind, uploaded on first use and kept with the instanced batch that draws it.</summary>
 public sealed class ShapeMeshes : IDisposable
 {
-    /// <summary>One uploaded kind: its mesh and, when the lit program is there, its batch.</summary>
+    /// <summary>
+    /// One uploaded kind: its mesh and, when the lit program is there, its batch. A closed kind has a second batch for
+    /// copies turned inside out by a mirroring scale, so both can skip their back faces.
+    /// </summary>
     public sealed class Entry
     {
         public required MeshKind Kind;
         public required Mesh Mesh;
         public InstancedBatch? Batch;
+        public InstancedBatch? Mirrored;
     }
 
     private Entry?[] _byId = new Entry?[64];
@@ -48,13 +52,14 @@ public sealed class ShapeMeshes : IDisposable
     {
         if (kind.Id >= _byId.Length) Array.Resize(ref _byId, Math.Max(kind.Id + 1, _byId.Length * 2));
         var mesh = ToMesh(kind.Data);
-        InstancedBatch? batch = null;
+        InstancedBatch? batch = null, mirrored = null;
         if (_instanced is { } shader)
         {
             batch = new InstancedBatch(mesh, shader, _viewProjection);
             if (!batch.IsUsable) { batch.Dispose(); batch = null; }
+            else if (kind.Data.Winding != 0) mirrored = new InstancedBatch(mesh, shader, _viewProjection);
         }
-        var entry = new Entry { Kind = kind, Mesh = mesh, Batch = batch };
+        var entry = new Entry { Kind = kind, Mesh = mesh, Batch = batch, Mirrored = mirrored };
         _byId[kind.Id] = entry;
         _all.Add(entry);
         // The plainer copies come along now, not in the middle of play when something first walks away.
@@ -81,6 +86,7 @@ public sealed class ShapeMeshes : IDisposable
         foreach (var e in _all)
         {
             e.Batch?.Dispose();
+            e.Mirrored?.Dispose();
             Raylib.UnloadMesh(e.Mesh);
         }
         _all.Clear();

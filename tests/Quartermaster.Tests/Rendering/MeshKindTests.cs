@@ -87,4 +87,56 @@ public class MeshKindTests
         Assert.NotSame(kind, small);
         Assert.True(small.Data.TriangleCount * 2 <= kind.Data.TriangleCount, $"{small} has {small.Data.TriangleCount} triangles against {kind.Data.TriangleCount}");
     }
+
+    private static MeshData Reversed(MeshData d, int flipOnly = -1)
+    {
+        var idx = d.Indices.ToArray();
+        for (int t = 0; t < idx.Length; t += 3)
+            if (flipOnly < 0 || t / 3 == flipOnly) (idx[t + 1], idx[t + 2]) = (idx[t + 2], idx[t + 1]);
+        return new MeshData(d.Positions.ToArray(), idx);
+    }
+
+    private static MeshData Without(MeshData d, int triangle)
+    {
+        var idx = d.Indices.ToArray().ToList();
+        idx.RemoveRange(triangle * 3, 3);
+        return new MeshData(d.Positions.ToArray(), idx.ToArray());
+    }
+
+    public static TheoryData<string, int> Windings => new()
+    {
+        { "box", 1 },
+        { "box wound the other way", -1 },
+        { "box with one face turned", 0 },
+        { "box with a triangle missing", 0 },
+        { "plane", 0 },
+        { "two boxes in one mesh", 1 },
+        { "sphere, its seam and poles repeating positions", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windings))]
+    public void Only_a_closed_mesh_wound_one_way_throughout_may_skip_its_back_faces(string mesh, int winding)
+    {
+        var box = new MeshBuilder().Box(Matrix4x4.Identity).Build();
+        var data = mesh switch
+        {
+            "box" => box,
+            "box wound the other way" => Reversed(box),
+            "box with one face turned" => Reversed(box, flipOnly: 5),
+            "box with a triangle missing" => Without(box, 3),
+            "plane" => new MeshBuilder().Plane(Matrix4x4.Identity).Build(),
+            "two boxes in one mesh" => new MeshBuilder().Box(Matrix4x4.Identity).Box(Matrix4x4.CreateTranslation(3, 0, 0)).Build(),
+            _ => new MeshBuilder().Sphere(6, 9, Matrix4x4.Identity).Build(),
+        };
+        Assert.Equal(winding, data.Winding);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_built_in_solid_kind_is_closed_and_wound_outward_far_copies_too(string name)
+    {
+        for (var kind = Find(name); kind is not null; kind = kind.Far)
+            Assert.True(kind.Data.Winding == (kind == MeshKinds.Plane ? 0 : 1), $"{kind}: winding {kind.Data.Winding}");
+    }
 }
