@@ -33,8 +33,8 @@ public sealed class UiText : UiGraphic
     // A number shown through a format is written out when the text is next read or drawn, not each time it changes:
     // a counter that changes many times between two draws (or in a run that draws nothing) formats once or never.
     private string? _numberFormat;
-    private long _number;
-    private bool _numberPending;
+    private long _number, _secondNumber;
+    private bool _numberPending, _twoNumbers;
 
     public string Text
     {
@@ -52,6 +52,18 @@ public sealed class UiText : UiGraphic
         ArgumentNullException.ThrowIfNull(format);
         _numberFormat = format;
         _number = value;
+        _twoNumbers = false;
+        _numberPending = true;
+    }
+
+    /// <summary>Shows two numbers through a composite <paramref name="format"/> ("{0}" and "{1}"), formatted when next read or drawn.</summary>
+    public void SetNumbers(string format, long first, long second)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        _numberFormat = format;
+        _number = first;
+        _secondNumber = second;
+        _twoNumbers = true;
         _numberPending = true;
     }
 
@@ -59,7 +71,8 @@ public sealed class UiText : UiGraphic
     {
         if (!_numberPending) return;
         _numberPending = false;
-        _text = string.Format(System.Globalization.CultureInfo.CurrentCulture, _numberFormat!, _number);
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        _text = _twoNumbers ? string.Format(culture, _numberFormat!, _number, _secondNumber) : string.Format(culture, _numberFormat!, _number);
     }
 
     /// <summary>The styled runs of the current text.</summary>

@@ -122,7 +122,7 @@ public class GamePanel : GamePanelComponents
     public void UpdateProgressBar()
     {
         var label = LevelTextText;
-        if (label != null) label.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, LevelManager.YInstance.currentLevelNum);
+        if (label != null) label.SetNumber(LevelFormat, LevelManager.YInstance.currentLevelNum);
         var enemies = EnemyManager.YInstance;
         ChangeProgress(enemies.CountInState(SoldierStates.Wounded), enemies.canCreatSoldierNumber);
     }
@@ -132,7 +132,7 @@ public class GamePanel : GamePanelComponents
         var fill = EnemyResidueNumberImg;
         if (fill != null) fill.FillAmount = y > 0 ? (float)x / y : 0f;
         var text = ProgressTextText;
-        if (text != null) text.Text = string.Format(CultureInfo.InvariantCulture, ProgressFormat, x, y);
+        if (text != null) text.SetNumbers(ProgressFormat, x, y);
     }
 
     /// <summary>Shows the hint hand on the map button.</summary>
