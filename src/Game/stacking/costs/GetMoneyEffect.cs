@@ -18,8 +18,6 @@ public class GetMoneyEffect : Script
     private YTimer? _fadeTimer;
     // Made once per pop-up, not per payment: a busy table pays every few frames.
     private Action? _onRisen, _fadeOut;
-    private string? _shownText;
-    private int _shownNum;
 
     /// <summary>Starts the pop-up for an amount in dollars.</summary>
     public void Init(int num)
@@ -33,8 +31,7 @@ public class GetMoneyEffect : Script
         if (moneyNumberText != null)
         {
             moneyNumberText.Color = Opaque(_textColor);
-            if (_shownText is null || num != _shownNum) (_shownText, _shownNum) = (string.Format("+ {0}", num), num);
-            moneyNumberText.Text = _shownText;
+            moneyNumberText.Text = World.Current.Service<AmountTexts>().Of(num);
         }
         _moveTween = Transform.DoLocalMove(new Vector3(0, 2, 0), 0.4f).SetEase(Ease.Linear).SetRelative().OnComplete(_onRisen ??= OnRisen);
     }
@@ -60,4 +57,16 @@ public class GetMoneyEffect : Script
     }
 
     private static Color Opaque(Color c) => new(c.R, c.G, c.B, 1f);
+
+    // The "+ N" texts of the world's pop-ups, one per amount: the prices are few, and pooled pop-ups take turns showing them.
+    private sealed class AmountTexts
+    {
+        private readonly Dictionary<int, string> _byAmount = new();
+
+        public string Of(int amount)
+        {
+            if (!_byAmount.TryGetValue(amount, out var text)) _byAmount[amount] = text = string.Format("+ {0}", amount);
+            return text;
+        }
+    }
 }
