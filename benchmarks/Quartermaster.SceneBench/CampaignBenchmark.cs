@@ -49,7 +49,8 @@ public static class CampaignBenchmark
         foreach (bool holding in new[] { true, false })
         {
             using var run = new CampaignRun(level: 12, missionDoneAt: 8, fightShare: holding ? float.PositiveInfinity : 1f);
-            run.Step(30f);
+            // The first minute fills the pools (items, tweens, timers) to what the fight keeps in use.
+            run.Step(60f);
             long t0 = Stopwatch.GetTimestamp();
             long bytes = Benchmarks.BytesAllocated(() => run.Step(SteadyFrames / 60f));
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / SteadyFrames;

@@ -47,10 +47,13 @@ public class SoldierBehaviourBase : AIBehaviour
     private Action? _enforceClip;
     private Action? _pushFallen;
 
+    /// <summary>Room for as many attackers as the largest army fields, so the list never grows in the middle of a fight.</summary>
+    public const int AttackersCapacity = 128;
+
     public SoldierBehaviourBase()
     {
         isCanBeAttack = true;
-        attackMe = new List<SoldierBehaviourBase>();
+        attackMe = new List<SoldierBehaviourBase>(AttackersCapacity);
         fsmSystem = new FSMSystem();
         // Made now rather than at the first clip change, so a late first change allocates nothing.
         _enforceClip = EnforceClip;
@@ -61,6 +64,8 @@ public class SoldierBehaviourBase : AIBehaviour
         base.OnCreated();
         // Made now rather than at the first fall, so a fall in the middle of a fight allocates nothing.
         _pushFallen = PushFallen;
+        // A copy made from a template gets a list of its own, sized by what the template held.
+        if (attackMe.Capacity < AttackersCapacity) attackMe.Capacity = AttackersCapacity;
         needBulletTableType = soldierType switch
         {
             SoldierType.RifleSoldier => TableType.RifleBullet,

@@ -19,7 +19,11 @@ public class State_Eating : FSMBaseState
 
     public State_Eating() { _finish = Finish; }
 
-    public State_Eating(FSMSystem fsmSystem) : base(fsmSystem) { _finish = Finish; }
+    public State_Eating(FSMSystem fsmSystem) : base(fsmSystem)
+    {
+        _finish = Finish;
+        _payment = SupplySteps.PaymentFor(fsmSystem, AcceptSoldierGiveMoney.GiveMoneyType.Food);
+    }
 
     public override void StateStart()
     {

@@ -28,6 +28,7 @@ public class State_LoadRounds : FSMBaseState
     {
         _roundsLoaded = RoundsLoaded;
         _shellLoaded = ShellLoaded;
+        _payment = SupplySteps.PaymentFor(fsmSystem, AcceptSoldierGiveMoney.GiveMoneyType.Bullet);
     }
 
     public override void StateStart()

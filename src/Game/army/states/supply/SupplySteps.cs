@@ -162,6 +162,10 @@ public static class SupplySteps
         return false;
     }
 
+    /// <summary>The payment record of a soldier's machine, made with its states so his first payment allocates nothing; none for an enemy's.</summary>
+    public static SoldierGiveMoneyEvent? PaymentFor(FSMSystem machine, AcceptSoldierGiveMoney.GiveMoneyType kind) =>
+        machine.AiBehaviour is SoldierBehaviour soldier ? new SoldierGiveMoneyEvent(soldier, 0, kind) : null;
+
     /// <summary>The soldier pays for what he used; the tables' receivers turn it into the player's money. The event is kept for his next payment.</summary>
     public static void Pay(ref SoldierGiveMoneyEvent? payment, SoldierBehaviour soldier, int price, AcceptSoldierGiveMoney.GiveMoneyType kind)
     {

@@ -10,12 +10,16 @@ public class State_Wounded : FSMBaseState
 
     private float _lying;
     private readonly State_CompleteTreatment _getUp = new();
-    // One record per soldier's state, refilled for each send: receivers read it while it is sent.
+    // One record per soldier's state, refilled for each send: receivers read it while it is sent. Made with the state,
+    // so a soldier's first wound in the middle of a fight allocates nothing.
     private SoldierWoundedEvent? _record;
 
     public State_Wounded() { }
 
-    public State_Wounded(FSMSystem fsmSystem) : base(fsmSystem) { }
+    public State_Wounded(FSMSystem fsmSystem) : base(fsmSystem)
+    {
+        if (fsmSystem.AiBehaviour is SoldierBehaviour soldier) _record = new SoldierWoundedEvent(true, soldier);
+    }
 
     public override void StateStart()
     {
