@@ -7,6 +7,7 @@ namespace Quartermaster.Desktop;
 public sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly KeyboardKey[] Map = BuildMap();
+    private static readonly Key[] Unmap = BuildUnmap(Map);
     private readonly X11PressWatch? _presses = X11PressWatch.TryOpen();
 
     public void Poll(RawInput into)
@@ -24,12 +25,25 @@ public sealed class RaylibInput : IInputSource, IDisposable
         var keys = into.KeysHeld;
         for (int k = 0; k < keys.Length && k < Map.Length; k++)
             keys[k] = Map[k] != KeyboardKey.Null && Raylib.IsKeyDown(Map[k]);
+        // The window queues every key press of the frame, also those already let go again.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (pressed < Unmap.Length && Unmap[pressed] != Key.None) into.KeysPressed[(int)Unmap[pressed]] = true;
     }
 
     public void Dispose() => _presses?.Dispose();
 
     private static bool OnWindow(System.Numerics.Vector2 p) =>
         p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+
+    private static Key[] BuildUnmap(KeyboardKey[] map)
+    {
+        int size = 0;
+        foreach (var k in map) size = Math.Max(size, (int)k + 1);
+        var unmap = new Key[size];
+        for (int i = 0; i < map.Length; i++)
+            if (map[i] != KeyboardKey.Null) unmap[(int)map[i]] = (Key)i;
+        return unmap;
+    }
 
     private static KeyboardKey[] BuildMap()
     {

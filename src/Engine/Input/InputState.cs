@@ -24,6 +24,8 @@ public sealed class RawInput
     /// <summary>Pointer position in window pixels, origin at the top-left.</summary>
     public Vector2 PointerPosition;
     public readonly bool[] KeysHeld = new bool[(int)Key.Count];
+    /// <summary>Keys pressed since the last poll, even ones already let go again: a tap shorter than a frame still counts.</summary>
+    public readonly bool[] KeysPressed = new bool[(int)Key.Count];
     public float ScrollDelta;
 }
 
@@ -37,6 +39,7 @@ public interface IInputSource
 public sealed class InputState
 {
     private readonly RawInput _raw = new();
+    private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly bool[] _prevKeys = new bool[(int)Key.Count];
     private bool _prevPointer;
     private bool _pointerHeld;
@@ -53,17 +56,20 @@ public sealed class InputState
     public Vector2 PointerPosition => _raw.PointerPosition;
     public float ScrollDelta => _raw.ScrollDelta;
 
-    public bool GetKey(Key k) => _raw.KeysHeld[(int)k];
-    public bool GetKeyDown(Key k) => _raw.KeysHeld[(int)k] && !_prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !_raw.KeysHeld[(int)k] && _prevKeys[(int)k];
+    public bool GetKey(Key k) => _keys[(int)k];
+    public bool GetKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !_keys[(int)k] && _prevKeys[(int)k];
 
     internal void BeginFrame()
     {
-        Array.Copy(_raw.KeysHeld, _prevKeys, _prevKeys.Length);
+        Array.Copy(_keys, _prevKeys, _prevKeys.Length);
         _prevPointer = _pointerHeld;
         _raw.ScrollDelta = 0;
         _raw.PointerPressed = false;
+        Array.Clear(_raw.KeysPressed);
         Source?.Poll(_raw);
+        // A key tapped between two polls is down for this frame and up on the next.
+        for (int k = 0; k < _keys.Length; k++) _keys[k] = _raw.KeysHeld[k] || (_raw.KeysPressed[k] && !_prevKeys[k]);
         // A press and release between two polls is held for this frame and let go on the next, so the click is not lost.
         // A new press while the pointer still counts as held lets go first and begins on the next frame.
         bool press = _raw.PointerPressed || _pressQueued;
@@ -80,11 +86,14 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private bool _pointer;
     private bool _clicked;
+    private readonly bool[] _tapped = new bool[(int)Key.Count];
     private Vector2 _position;
 
     public void Press(Key k) => _keys[(int)k] = true;
+    /// <summary>A key pressed and let go before the next poll, as a quick tap between two frames arrives.</summary>
+    public void Tap(Key k) => _tapped[(int)k] = true;
     public void Release(Key k) => _keys[(int)k] = false;
-    public void ReleaseAll() { Array.Clear(_keys); _pointer = false; _clicked = false; }
+    public void ReleaseAll() { Array.Clear(_keys); Array.Clear(_tapped); _pointer = false; _clicked = false; }
     public void PointerPress(Vector2 position) { _position = position; _pointer = true; }
     public void PointerMove(Vector2 position) => _position = position;
     public void PointerRelease() => _pointer = false;
@@ -94,6 +103,8 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(RawInput into)
     {
         Array.Copy(_keys, into.KeysHeld, _keys.Length);
+        Array.Copy(_tapped, into.KeysPressed, _tapped.Length);
+        Array.Clear(_tapped);
         into.PointerHeld = _pointer;
         into.PointerPressed = _clicked;
         into.PointerPosition = _position;

@@ -39,6 +39,19 @@ public sealed class PauseTests : IDisposable
     private static int MeatAtTheDrop() =>
         SceneObject.Find(BaseSceneBuilder.UnlockObjectsPath + "/AirDropFood")!.GetComponent<UnlockObjectBaseBehaviour>()!.container!.GetMeatNumber();
 
+    [Fact]
+    public void AnEscapeTapShorterThanAFramePausesAndAnotherResumes()
+    {
+        _host.Input.Tap(Key.Escape);
+        _host.StepFrames(2);
+        Assert.True(PanelShown);
+        Assert.Equal(0f, Time.TimeScale);
+        _host.Input.Tap(Key.Escape);
+        _host.StepFrames(2);
+        Assert.False(PanelShown);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData("Escape", "Escape")]
     [InlineData("Escape", "ResumeButton")]
