@@ -61,6 +61,13 @@ public class OnPlayerEnterGetCart : Script
     protected override void OnFrame()
     {
         if (player == null) return;
+        // A soldier's hands are for his rifle: the stand keeps its stretcher while he stands there.
+        if (player.StretcherMaxNumber == 0)
+        {
+            nowStayTime = 0f;
+            if (progressBar != null && progressBar.IsShowing) progressBar.Hide();
+            return;
+        }
         nowStayTime += Time.DeltaTime;
         ChangeProgressBar();
         if (nowStayTime > getNeedTime) SetPlayCar(player);

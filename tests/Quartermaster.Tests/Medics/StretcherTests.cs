@@ -123,6 +123,46 @@ public class StretcherTests
         Assert.Empty(rig.Payments);
     }
 
+    [Theory]
+    [InlineData(PlayerMoveBehaviour.Occupation.Normal)]
+    [InlineData(PlayerMoveBehaviour.Occupation.Medic)]
+    public void BecomingASoldierPutsTheStretcherBackOnItsStandAndItsPassengerGetsUp(PlayerMoveBehaviour.Occupation from)
+    {
+        using var rig = new MedicRig(medics: 0);
+        var stretcher = PlayerStretcher;
+        var zone = stretcher.SceneObject.GetComponent<Collider>()!;
+        if (from == PlayerMoveBehaviour.Occupation.Medic) rig.Player.ChangeOccupation(from);
+        else UseStand(rig);
+        rig.Step(0.1f);
+        Assert.Same(rig.Player.cartPos, stretcher.Transform.Parent);
+        var passenger = rig.Wounded(A);
+        HoldOver(rig, passenger.ragdoll!.RootPosition);
+        Assert.Same(passenger, Assert.Single(stretcher.soldierBehaviours));
+        rig.Player.Transform.Position = BaseLayout.PlayerStart;
+
+        rig.Player.ChangeOccupation(PlayerMoveBehaviour.Occupation.Soldier);
+        Assert.Equal(0, stretcher.maxNumber);
+        Assert.Same(Stand.cartParent, stretcher.Transform.Parent);
+        Assert.Equal(Vector3.Zero, stretcher.Transform.LocalPosition);
+        Assert.False(zone.Enabled);
+        Assert.Empty(stretcher.soldierBehaviours);
+        rig.Step(0.1f);
+        Assert.Contains(MedicRig.StateOf(passenger), new[] { "State_FindFrontLine", "State_GoToFrontLine" });
+        Assert.False(passenger.ragdoll.RootIsElsewhere);
+        Assert.Empty(rig.Payments);
+
+        // A soldier waiting on the stand is not lent it; back on the supply run he takes it and his stack is free again meanwhile.
+        UseStand(rig);
+        Assert.Same(Stand.cartParent, stretcher.Transform.Parent);
+        Assert.False(Stand.progressBar!.IsShowing);
+        rig.Player.ChangeOccupation(PlayerMoveBehaviour.Occupation.Normal);
+        Assert.True(PlayerManager.YInstance.PlayerContainer!.canGetObject);
+        Assert.Same(Stand.cartParent, stretcher.Transform.Parent);
+        UseStand(rig);
+        Assert.Same(rig.Player.cartPos, stretcher.Transform.Parent);
+        Assert.True(zone.Enabled);
+    }
+
     [Fact]
     public void AMedicHealsOnTheWayEachPassengerTenSecondsAfterPickUpAndEachPays()
     {

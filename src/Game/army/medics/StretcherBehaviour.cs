@@ -42,6 +42,8 @@ public class StretcherBehaviour : Script, IPlayerStretcher
     private readonly int _carryWoundedHash = Animator.StringToHash("CarryWounded");
     private Animator? _playerAnimator;
     private bool _lookedForPlayer;
+    // Where the player's stretcher waits when nobody has it in his hands (its stand's rack).
+    private Transform? _home;
 
     public StretcherBehaviour()
     {
@@ -54,6 +56,7 @@ public class StretcherBehaviour : Script, IPlayerStretcher
     protected override void OnFirstFrame()
     {
         if (isAI) return;
+        _home = Transform.Parent;
         var players = PlayerManager.YInstance;
         // The player's kits are the ones a medical-kit treatment uses.
         stackObjectsContainerBehaviour ??= players.PlayerContainer;
@@ -62,7 +65,8 @@ public class StretcherBehaviour : Script, IPlayerStretcher
 
     /// <summary>
     /// An occupation starts: bodies stack 0.2 apart, it holds <paramref name="maxNumber"/> lying at <paramref name="peopleRotate"/>, and
-    /// its bodies are laid again. A medic always has it in his hands; otherwise it stays where it is (the stand or the player).
+    /// its bodies are laid again. A medic always has it in his hands, a soldier never (it goes back to its stand); otherwise it
+    /// stays where it is (the stand or the player).
     /// </summary>
     public void ResetForOccupation(int maxNumber, Vector3 peopleRotate)
     {
@@ -70,7 +74,22 @@ public class StretcherBehaviour : Script, IPlayerStretcher
         this.maxNumber = maxNumber;
         this.peopleRotate = peopleRotate;
         if (!isAI && maxNumber > 1) TakeAlong();
+        else if (!isAI && maxNumber == 0) PutAway();
         OrderWounded();
+    }
+
+    // Out of the player's hands and back on its stand, as he would put it back himself: whoever lies on it gets up, unpaid.
+    private void PutAway()
+    {
+        var player = PlayerManager.YInstance.PlayerMoveBehaviour;
+        if (_home == null || player == null || player.cartPos == null || Transform.Parent != player.cartPos) return;
+        LetEveryoneUp();
+        Transform.SetParent(_home, worldPositionStays: false);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalRotation = Quaternion.Identity;
+        var zone = GetComponent<Collider>();
+        if (zone != null) zone.Enabled = false;
+        player.SetCart(Transform, get: false);
     }
 
     // Into the player's hands, wherever it was; he keeps it after the occupation ends, until he puts it back on its stand.

@@ -7,9 +7,8 @@ public interface IPlayerStretcher
     int peopleNumber { get; }
 
     /// <summary>
-    /// Puts the stretcher back on the player's cart point as an occupation starts: bodies stack 0.2 apart, the stretcher
-    /// is hidden, its bed collider is off, it holds <paramref name="maxNumber"/> bodies lying at <paramref name="peopleRotate"/>,
-    /// and the bodies it carries are laid again.
+    /// Fits the stretcher to an occupation as it starts: bodies stack 0.2 apart, it holds <paramref name="maxNumber"/> bodies
+    /// lying at <paramref name="peopleRotate"/> (none takes it out of his hands), and the bodies it carries are laid again.
     /// </summary>
     void ResetForOccupation(int maxNumber, Vector3 peopleRotate);
 }
