@@ -58,6 +58,37 @@ public class MedicManagerTests
     }
 
     [Fact]
+    public void ATeamThatIsGoneNoLongerListensToTheSpeedUpgrade()
+    {
+        using var rig = new MedicRig(medics: 3);
+        var upgrades = UpgradeManager.YInstance;
+        int Listening() => upgrades.LevelListenerCount(UpgradeType.MedicSoldierUpgrade);
+        int withThree = Listening();
+
+        // Fewer teams for a lower amount, and as many listeners again when they come back.
+        MedicRig.Medics(1);
+        rig.Scene.Host.StepFrames(1);
+        Assert.Equal(withThree - 2, Listening());
+        MedicRig.Medics(3);
+        rig.Scene.Host.StepFrames(1);
+        Assert.Equal(withThree, Listening());
+
+        // Cleared and made again, as on every trip to sea and back: the list does not grow.
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Manager.ClearAllMedic();
+            rig.Scene.Host.StepFrames(2);
+        }
+        Assert.Equal(3, rig.MedicList.Count);
+        Assert.Equal(withThree, Listening());
+
+        // The base taken down with its teams (a change of map).
+        SceneObject.Destroy(rig.Manager.SceneObject);
+        rig.Scene.Host.StepFrames(1);
+        Assert.Equal(withThree - 3, Listening());
+    }
+
+    [Fact]
     public void TwoTeamsNeverChaseTheSameSoldierAndTheSecondTakesTheNextOne()
     {
         using var rig = new MedicRig(medics: 2);

@@ -24,6 +24,7 @@ public class MedicBehaviour : AIBehaviour
     public Sickbed? sickbed;
 
     private readonly int _isMoveHash = Animator.StringToHash("isMove");
+    private Action<int>? _onSpeedLevel;
     /// <summary>Key instances of the medic's states, to switch by.</summary>
     public readonly MedicStateKeys Keys = new();
 
@@ -51,6 +52,22 @@ public class MedicBehaviour : AIBehaviour
         fsmSystem.AddFSMSate(new State_Idle(fsmSystem));
         fsmSystem.AddFSMSate(new State_PlaceWounded(fsmSystem));
         fsmSystem.StartFSM(Keys.FindBreakPoint);
+    }
+
+    /// <summary>Walks at the speed-upgrade level's speed from now on, and at each new level's, until the team is gone.</summary>
+    public void FollowSpeedUpgrade()
+    {
+        if (_onSpeedLevel != null) return;
+        _onSpeedLevel = level => medicManager?.ComputationSpeed(this, level);
+        UpgradeManager.YInstance.RegisterOnLevelUpgrade(UpgradeType.MedicSoldierUpgrade, _onSpeedLevel);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (_onSpeedLevel == null) return;
+        UpgradeManager.PeekInstance?.UnregisterOnLevelUpgrade(UpgradeType.MedicSoldierUpgrade, _onSpeedLevel);
+        _onSpeedLevel = null;
     }
 
     private void OnFightWon()

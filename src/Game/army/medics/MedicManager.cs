@@ -100,7 +100,7 @@ public class MedicManager : MonoSingleton<MedicManager>
             return false;
         }
         medic.medicManager = this;
-        UpgradeManager.YInstance.RegisterOnLevelUpgrade(UpgradeType.MedicSoldierUpgrade, level => ComputationSpeed(medic, level));
+        medic.FollowSpeedUpgrade();
         medicBehaviourList.Add(medic);
         return true;
     }

@@ -52,6 +52,9 @@ public class UpgradeManager : MonoSingleton<UpgradeManager>
         if (_onLevelUpgradeActionDict.TryGetValue(type, out var listeners)) listeners.Remove(onLevelUpgrade);
     }
 
+    /// <summary>How many listen to a kind's level now.</summary>
+    public int LevelListenerCount(UpgradeType type) => _onLevelUpgradeActionDict.TryGetValue(type, out var listeners) ? listeners.Count : 0;
+
     /// <summary>Calls the kind's listeners with its current level.</summary>
     public void InvokeAction(UpgradeType type)
     {
