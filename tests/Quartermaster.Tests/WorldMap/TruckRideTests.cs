@@ -68,6 +68,35 @@ public class TruckRideTests
     }
 
     [Fact]
+    public void TheMissionTruckPacksAwayForTheRideAndIsParkedAgainAfter()
+    {
+        // Level 8 with the messenger's visit behind it: the mission truck is parked and shows its bar.
+        var dir = MapRig.SavedLevelDir(8);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"),
+            $"{{\"version\":1,\"int\":{{\"{SaveKeys.LEVELNUMBER}\":8,\"{SaveKeys.MESSAGEGEHADGOTOPLAYER}\":1}}}}");
+        try
+        {
+            using var rig = new MapRig(seconds: 4f, dataDir: dir);
+            VideoManager.YInstance.ABTest_Version14 = 1;
+            var mission = SceneObject.FindFirstOfType<MissionCar>()!;
+            Assert.True(mission.SceneObject.ActiveSelf);
+            var parked = mission.Transform.Position;
+            rig.Start(9);
+            rig.Step(1.05f);
+            Assert.True(rig.Controller.car!.IsRiding);
+            Assert.Equal(Vector3.Zero, mission.Transform.LocalScale);
+            Assert.False(mission.progressText!.IsVisible, "the mission's count stays behind over the empty road");
+            rig.Step(5f);
+            Assert.False(rig.Controller.car.IsRiding);
+            Assert.True(mission.SceneObject.ActiveSelf);
+            Assert.Equal(Vector3.One, mission.Transform.LocalScale);
+            Assert.Equal(parked, mission.Transform.Position);
+            Assert.True(mission.progressText.IsVisible);
+        }
+        finally { TempDir.Delete(dir); }
+    }
+
+    [Fact]
     public void WithoutTheTruckTheGroundSlidesAndNobodyLeaves()
     {
         using var rig = new MapRig(level: 1, seconds: 4f);

@@ -158,8 +158,12 @@ public static class WorldMapBuilder
         return car;
     }
 
-    // Base buildings outside the unlock tree that pack away with the stations for the truck ride.
-    private static readonly string[] RideBuildings = { StretcherStandBuilder.Name, PlayerEnterGetWeaponBuilder.Name };
+    // Base buildings outside the unlock tree that pack away with the stations for the truck ride; the mission's truck too,
+    // when it is parked in the base.
+    private static readonly string[] RideBuildings =
+    {
+        StretcherStandBuilder.Name, PlayerEnterGetWeaponBuilder.Name, MissionCarBuilder.RoadName + "/" + MissionCarBuilder.TruckName,
+    };
 
     /// <summary>Once the stands outside the unlock tree are built, the truck packs them away with the base too.</summary>
     public static void AddRideBuildings()
