@@ -65,6 +65,23 @@ public class NavalFormTests
     }
 
     [Fact]
+    public void TheGunPitsAreDugOnLandOnlyAndTheEnemysStayAtSea()
+    {
+        using var rig = new MapRig(level: 20, seconds: 1f);
+        var front = SceneObject.Find(FrontLineLayout.RootName)!.Transform;
+        var pits = Enumerable.Range(0, front.ChildCount).Select(front.GetChild).Where(c => c.SceneObject.Name.EndsWith("GunPit")).ToList();
+        var own = pits.Where(p => p.SceneObject.Name == FrontLineBuilder.PlayerGunPitName).ToList();
+        Assert.Equal(FrontLineLayout.PlayerArtillery.Length, own.Count);
+        Assert.All(pits, p => Assert.True(p.SceneObject.ActiveInHierarchy));
+
+        rig.Start(21);
+        Assert.All(own, p => Assert.False(p.SceneObject.ActiveInHierarchy, $"a gun pit stands on the deck at {p.Position}"));
+        Assert.All(pits.Except(own), p => Assert.True(p.SceneObject.ActiveInHierarchy));
+        rig.Start(26);
+        Assert.All(pits, p => Assert.True(p.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void OnTheDeckFiguresWalkRoundTheWaterAndOnLandStraightAcross()
     {
         using var rig = new MapRig(level: 21, seconds: 1f);

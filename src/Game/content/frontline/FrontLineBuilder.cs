@@ -12,6 +12,7 @@ public static class FrontLineBuilder
     public const string EnemyRifleParent = "Enemy_FrontLinePointRifleSoldier";
     public const string EnemyArtilleryParent = "Enemy_FrontLinePointArtillerySoldier";
     public const string EnemyAirForceParent = "Enemy_FrontLinePointAirForceSoldier";
+    public const string PlayerGunPitName = "GunPit";
 
     private static readonly Quaternion FacingNorth = Quaternion.Identity;
     private static readonly Quaternion FacingSouth = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -108,7 +109,7 @@ public static class FrontLineBuilder
         Traverses(root, "Traverses", FrontLineLayout.PlayerRifleColumns / 2, FrontLineLayout.PlayerFirstRowZ - (FrontLineLayout.PlayerRifleRows - 1) * FrontLineLayout.RowSpacing, FrontLineLayout.PlayerParapetZ, blocking: true);
         Traverses(root, "EnemyTraverses", FrontLineLayout.EnemyRifleColumns / 2, FrontLineLayout.EnemyParapetZ, FrontLineLayout.EnemyFirstRowZ + (FrontLineLayout.EnemyRifleRows - 1) * FrontLineLayout.RowSpacing, blocking: false);
 
-        for (int i = 0; i < FrontLineLayout.PlayerArtillery.Length; i++) GunPit(root, "GunPit", FrontLineLayout.PlayerArtillery[i], north: true, blocking: true);
+        for (int i = 0; i < FrontLineLayout.PlayerArtillery.Length; i++) GunPit(root, PlayerGunPitName, FrontLineLayout.PlayerArtillery[i], north: true, blocking: true);
         for (int i = 0; i < FrontLineLayout.EnemyArtilleryCount; i++) GunPit(root, "EnemyGunPit", EnemyGunPit(i), north: false, blocking: false);
         foreach (var at in FrontLineLayout.PlayerAirForce) AirStrip(root, "AirStrip", at, new Vector2(3.2f, 6f));
         for (int i = 0; i < FrontLineLayout.EnemyAirForceCount; i++)

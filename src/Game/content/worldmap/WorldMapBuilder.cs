@@ -85,6 +85,10 @@ public static class WorldMapBuilder
         }
         var set = holder.AddComponent<NavalBattleMapSet>();
         set.willHideObj.Add(SceneObject.Find("Ground")!);
+        // The player's gun pits are dug into the ground: on the deck the guns stand on the planking.
+        var front = SceneObject.Find(FrontLineLayout.RootName)!.Transform;
+        for (int i = 0; i < front.ChildCount; i++)
+            if (front.GetChild(i).SceneObject.Name == FrontLineBuilder.PlayerGunPitName) set.willHideObj.Add(front.GetChild(i).SceneObject);
         set.willShowObj.AddRange(shown);
         holder.SetActive(true);
         NavalNavigation.RegisterSource(World.Current, set);
