@@ -34,6 +34,8 @@ public class MapController : MonoSingleton<MapController>
     public MapMoveCar? car;
     public List<Map> mapList = new();
     public List<SceneObject> environment = new();
+    /// <summary>The base's own ground cover, hidden while a map's ground sheet lies over it (so it is not drawn twice).</summary>
+    public List<SceneObject> coveredGround = new();
     public bool moving;
 
     private IUnRegister? _registration;
@@ -135,12 +137,14 @@ public class MapController : MonoSingleton<MapController>
             else navalBattleMapSet.ExitNavalBattle();
         }
         bool city = MissionManager.YInstance.IsInCity();
+        bool covered = false;
         foreach (var map in mapList)
         {
             if (map == null) continue;
             if (map.mapName == shown)
             {
                 map.Show(city);
+                covered = true;
                 EventManager.YInstance.Send(new MapChangeEvent(shown));
             }
             else
@@ -148,6 +152,7 @@ public class MapController : MonoSingleton<MapController>
                 map.Hide();
             }
         }
+        foreach (var ground in coveredGround) ground?.SetActive(!covered);
     }
 
     /// <summary>The map object of the current map, or null when the scene has none for it.</summary>

@@ -41,6 +41,43 @@ public class MapTravelTests
         for (int i = 0; i < environments.Count; i++) Assert.Equal(i == variant, environments[i].ActiveSelf);
     }
 
+    [Fact]
+    public void EveryMapsGroundSheetLiesOverTheBasesGrassWhichIsThenNotDrawn()
+    {
+        using var rig = new MapRig(level: 20, seconds: 0.5f);
+        var grass = rig.Controller.coveredGround;
+        Assert.NotEmpty(grass);
+        foreach (var level in new[] { 20, 21, 26 })
+        {
+            rig.Start(level);
+            Assert.All(grass, g => Assert.False(g.ActiveInHierarchy, $"level {level}: the base's grass is drawn under the map's ground"));
+        }
+
+        // Each version of every map covers every strip of the grass, so nothing of the base's ground shows through.
+        foreach (var map in rig.Controller.mapList)
+            foreach (var version in new[] { map.controlMap!, map.specialMap! })
+            {
+                var sheets = version.Transform.Find("Ground")!.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                foreach (var g in grass)
+                {
+                    var strip = g.GetComponent<MeshRenderer>()!;
+                    var c = strip.Transform.Position;
+                    for (int i = 0; i <= 4; i++)
+                        for (int k = 0; k <= 4; k++)
+                        {
+                            var p = new Vector2(c.X + (i / 4f - 0.5f) * (strip.Size.X - 0.02f), c.Z + (k / 4f - 0.5f) * (strip.Size.Z - 0.02f));
+                            Assert.True(sheets.Any(s => Covers(s, p)), $"{map.mapName} {version.Name}: the base's grass at {p} has no map ground over it");
+                        }
+                }
+            }
+
+        static bool Covers(MeshRenderer sheet, Vector2 p)
+        {
+            var at = sheet.Transform.Position;
+            return MathF.Abs(p.X - at.X) <= sheet.Size.X / 2 && MathF.Abs(p.Y - at.Z) <= sheet.Size.Z / 2;
+        }
+    }
+
     [Theory]
     [InlineData(6, 0f)]
     [InlineData(7, -57f)]

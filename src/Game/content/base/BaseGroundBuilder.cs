@@ -5,6 +5,8 @@ using static StationBuilder;
 /// <summary>The base's ground and walls: grass, the dirt yard and its paths, the sandbag walls and the props outside them.</summary>
 public static class BaseGroundBuilder
 {
+    public const string GrassName = "Grass";
+
     public static void Build()
     {
         var ground = new SceneObject("Ground");
@@ -67,7 +69,7 @@ public static class BaseGroundBuilder
             var mid = (strip.Min + strip.Max) / 2;
             var size = strip.Max - strip.Min;
             // Ground-local, like everything under the ground; a plane has no height, so it is no obstacle or prop.
-            Shape(ground, "Grass", PrimitiveShape.Plane, new Vector3(size.X, 0, size.Y), new Vector3(mid.X, 0, mid.Y) - centre, Palette.Grass);
+            Shape(ground, GrassName, PrimitiveShape.Plane, new Vector3(size.X, 0, size.Y), new Vector3(mid.X, 0, mid.Y) - centre, Palette.Grass);
         }
     }
 

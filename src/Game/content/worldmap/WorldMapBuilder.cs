@@ -34,6 +34,10 @@ public static class WorldMapBuilder
         controller.car = car;
         controller.mapList.AddRange(maps);
         controller.environment.AddRange(environments);
+        // Every map's ground sheet covers the base's grass, with the same holes for the yard, the road and the front.
+        var ground = SceneObject.Find("Ground")!.Transform;
+        for (int i = 0; i < ground.ChildCount; i++)
+            if (ground.GetChild(i).SceneObject.Name == BaseGroundBuilder.GrassName) controller.coveredGround.Add(ground.GetChild(i).SceneObject);
         holder.SetActive(true);
         return controller;
     }
