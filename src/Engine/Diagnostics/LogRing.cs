@@ -5,17 +5,18 @@ namespace Engine;
 /// <summary>The newest log lines, oldest first, in a ring that overwrites the oldest line once full (no pause to trim).</summary>
 internal sealed class LogRing : IReadOnlyList<LogEntry>
 {
-    private LogEntry[] _items = new LogEntry[256];
+    // Made at full size once: a ring that grew as lines came would allocate in the middle of play, ever larger arrays.
+    private readonly LogEntry[] _items;
     private int _start;
 
     public LogRing(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-        Capacity = capacity;
+        _items = new LogEntry[capacity];
     }
 
     /// <summary>Most lines kept; older ones fall out.</summary>
-    public int Capacity { get; }
+    public int Capacity => _items.Length;
 
     public int Count { get; private set; }
 
@@ -31,14 +32,6 @@ internal sealed class LogRing : IReadOnlyList<LogEntry>
 
     public void Add(in LogEntry entry)
     {
-        if (Count == _items.Length && Count < Capacity)
-        {
-            // Still growing: unroll into a larger array, oldest first.
-            var grown = new LogEntry[Math.Min(Capacity, _items.Length * 2)];
-            for (int i = 0; i < Count; i++) grown[i] = this[i];
-            _items = grown;
-            _start = 0;
-        }
         if (Count < _items.Length)
         {
             int end = _start + Count;
