@@ -70,14 +70,22 @@ public class PlayerFiringTests
         rig.Host.Step(10f);
         int shots = sounds.Played.Count(c => c.Effect == PlayerMoveBehaviour.ShotSound);
         Assert.InRange(shots, 19, 20);
-        // Each bullet is back by the time the next few leave: the pool made only a handful, however long he fires.
+        // Each bullet is back by the time the next few leave: the pool made no more than can be in the air at once (every
+        // shot a miss flying its full time), however long he fires.
+        float flight = bullets.poolQueue.Concat(bullets.spawnPoolList).First().GetComponent<PlayerBullet>()!.maxFlightSeconds;
+        int inTheAir = (int)MathF.Ceiling(flight / PlayerMoveBehaviour.FireInterval) + 1;
         int made = bullets.poolQueue.Count + bullets.spawnPoolList.Count;
-        Assert.InRange(made, 1, 7);
+        Assert.InRange(made, 1, inTheAir);
         rig.Host.Step(5f);
-        // A miss flies its full time, so one more may be made; the pool still stays at a handful.
-        Assert.InRange(bullets.poolQueue.Count + bullets.spawnPoolList.Count, made, 7);
+        Assert.InRange(bullets.poolQueue.Count + bullets.spawnPoolList.Count, made, inTheAir);
         Assert.True(ObjectPoolManager.YInstance.GetObjectPoolFromPath(PlayerBullet.BloodPath).poolQueue.Count > 0, "no bullet drew blood");
         Assert.InRange(rig.Move.nowNeedBulletTime, 14.9f, 15.1f);
+
+        // Out of the fight, every bullet he fired is back in the pool once the last one has flown its time.
+        rig.Place(PlayerCombatRig.InTheYard);
+        rig.Host.Step(flight + 0.2f);
+        Assert.Empty(bullets.spawnPoolList);
+        Assert.InRange(bullets.poolQueue.Count, made, inTheAir);
     }
 
     [Fact]
