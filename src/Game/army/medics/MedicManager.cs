@@ -19,7 +19,6 @@ public class MedicManager : MonoSingleton<MedicManager>
     /// <summary>Every wounded soldier, with the medic bound to him or none.</summary>
     public Dictionary<SoldierBehaviour, MedicBehaviour?> rescueRelationship = new(RelationshipCapacity);
 
-    private readonly State_CompleteTreatment _completeTreatment = new();
     private readonly List<SoldierBehaviour> _unbind = new(RelationshipCapacity);
     // Room for a whole army lying wounded at once, so a wound in the middle of a fight allocates nothing.
     private const int RelationshipCapacity = 128;
@@ -62,13 +61,7 @@ public class MedicManager : MonoSingleton<MedicManager>
         while (medicBehaviourList.Count > num)
         {
             var medic = medicBehaviourList[^1];
-            var stretcher = medic == null ? null : medic.stretcherBehaviour;
-            while (stretcher != null && stretcher.peopleNumber > 0)
-            {
-                var first = stretcher.soldierBehaviours[0];
-                first.ChangeState(_completeTreatment);
-                stretcher.soldierBehaviours.RemoveAt(0);
-            }
+            if (medic != null && medic.stretcherBehaviour != null) medic.stretcherBehaviour.LetEveryoneUp();
             medicBehaviourList.RemoveAt(medicBehaviourList.Count - 1);
             if (medic != null)
             {
