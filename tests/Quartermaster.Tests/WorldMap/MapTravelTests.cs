@@ -42,6 +42,32 @@ public class MapTravelTests
     }
 
     [Fact]
+    public void TheFrontsGroundTakesEachContinentsEarthAndTheContinentsTellApart()
+    {
+        using var rig = new MapRig(level: 20, seconds: 0.5f);
+        var front = SceneObject.Find(FrontLineLayout.RootName)!.Transform;
+        Color Floor(string name) => front.Find(name)!.SceneObject.GetComponent<MeshRenderer>()!.Color;
+        var seen = new List<(int Level, Color Mud)>();
+        foreach (var (level, look) in new[] { (26, MapLooks.Europe), (21, MapLooks.For(NavalBattle1)), (51, MapLooks.Asia), (76, MapLooks.SouthAmerica), (101, MapLooks.Africa), (1, MapLooks.NorthAmerica) })
+        {
+            rig.Start(level);
+            Assert.Equal(look.Mud, Floor("NoMansLand"));
+            Assert.Equal(look.TrenchFloor, Floor("Trench"));
+            Assert.Equal(look.TrenchFloor, Floor("EnemyTrench"));
+            Assert.NotEqual(Floor("NoMansLand"), Floor("Spoil"));
+            if (!MapController.IsNavalBattle(rig.Controller.currentMapName)) seen.Add((level, look.Mud));
+        }
+        // Any two continents' no-man's lands are told apart at a glance, not by a shade.
+        foreach (var a in seen)
+            foreach (var b in seen)
+                if (a.Level < b.Level)
+                {
+                    float d = MathF.Abs(a.Mud.R - b.Mud.R) + MathF.Abs(a.Mud.G - b.Mud.G) + MathF.Abs(a.Mud.B - b.Mud.B);
+                    Assert.True(d > 0.15f, $"levels {a.Level} and {b.Level}: the no-man's land is nearly the same colour ({d:F2})");
+                }
+    }
+
+    [Fact]
     public void EveryMapsGroundSheetLiesOverTheBasesGrassWhichIsThenNotDrawn()
     {
         using var rig = new MapRig(level: 20, seconds: 0.5f);

@@ -17,5 +17,9 @@ public sealed record MapLook(
     Color Caps,
     /// <summary>The city version's streets, and the shade its ground takes.</summary>
     Color Paving,
+    /// <summary>The front's churned ground between the trenches in this country's earth.</summary>
+    Color Mud,
+    /// <summary>The front's trodden trench floors.</summary>
+    Color TrenchFloor,
     /// <summary>Shifts the placement pattern, so two maps of one family differ in detail.</summary>
     int Salt);

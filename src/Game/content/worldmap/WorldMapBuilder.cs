@@ -25,6 +25,7 @@ public static class WorldMapBuilder
         var naval = BuildNavalSet();
         var car = BuildTruck();
         BuildLabels();
+        BuildFrontTint();
 
         var holder = new SceneObject(WorldMapLayout.ControllerName);
         // Inactive while its fields are filled in: the controller shows the level's map when it is created.
@@ -180,6 +181,19 @@ public static class WorldMapBuilder
         if (car == null) return;
         foreach (var name in RideBuildings)
             if (SceneObject.Find(name) is { } building) car.militaryBase.Add(building.Transform);
+    }
+
+    /// <summary>The front's floors take the shown map's earth; made before the controller, which shows the first map.</summary>
+    private static void BuildFrontTint()
+    {
+        var front = SceneObject.Find(FrontLineLayout.RootName)!;
+        var tint = front.AddComponent<FrontGroundTint>();
+        foreach (var (name, _, color, _) in FrontLineBuilder.Floors())
+        {
+            var list = color == FrontLineLooks.Mud ? tint.mud : color == FrontLineLooks.TrenchFloor ? tint.trench : tint.spoil;
+            var floor = front.Transform.Find(name)!.SceneObject.GetComponent<MeshRenderer>()!;
+            list.Add(floor);
+        }
     }
 
     /// <summary>A pennant by the road for each continent in the continent's colour; the label switcher shows the current one.</summary>
