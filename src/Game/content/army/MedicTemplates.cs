@@ -89,13 +89,6 @@ public static class MedicTemplates
         Part(torso, "CrossB", at, new Vector3(0.07f, 0.22f, 0.02f), colour);
     }
 
-    private static void Part(Transform parent, string name, Vector3 at, Vector3 size, Color colour)
-    {
-        var o = SceneObject.CreateChild(name, parent);
-        o.Transform.LocalPosition = at;
-        var m = o.AddComponent<MeshRenderer>();
-        m.Shape = PrimitiveShape.Box;
-        m.Size = size;
-        m.Color = colour;
-    }
+    private static void Part(Transform parent, string name, Vector3 at, Vector3 size, Color colour) =>
+        ChildShape.Add(parent, name, PrimitiveShape.Box, at, size, colour);
 }

@@ -88,33 +88,33 @@ public static class SoldierTemplates
         SceneObject? flightHelmet = null;
         if (type == SoldierType.ArtillerySoldier)
         {
-            Shape(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(0.38f, 0.1f, 0.38f), enemy ? ArmyLooks.EnemyCap : ArmyLooks.ArtilleryCap);
-            Shape(head, "Peak", PrimitiveShape.Box, new Vector3(0, 0.12f, 0.2f), new Vector3(0.26f, 0.03f, 0.14f), enemy ? ArmyLooks.EnemyCap : ArmyLooks.ArtilleryCap);
+            ChildShape.Add(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0, 0.16f, 0), new Vector3(0.38f, 0.1f, 0.38f), enemy ? ArmyLooks.EnemyCap : ArmyLooks.ArtilleryCap);
+            ChildShape.Add(head, "Peak", PrimitiveShape.Box, new Vector3(0, 0.12f, 0.2f), new Vector3(0.26f, 0.03f, 0.14f), enemy ? ArmyLooks.EnemyCap : ArmyLooks.ArtilleryCap);
             var shell = SceneObject.CreateChild("ShellOnBack", torso);
             shell.Transform.LocalPosition = new Vector3(0, 0.32f, -0.26f);
-            Shape(shell.Transform, "Case", PrimitiveShape.Cylinder, new Vector3(0, 0, 0), new Vector3(0.24f, 0.5f, 0.24f), Palette.Brass);
-            Shape(shell.Transform, "Tip", PrimitiveShape.Cone, new Vector3(0, 0.37f, 0), new Vector3(0.24f, 0.24f, 0.24f), enemy ? Palette.ShellTipRed : Palette.ShellTip);
-            Shape(shell.Transform, "Strap", PrimitiveShape.Box, new Vector3(0, 0.02f, 0.13f), new Vector3(0.52f, 0.06f, 0.03f), Palette.WoodDark);
+            ChildShape.Add(shell.Transform, "Case", PrimitiveShape.Cylinder, new Vector3(0, 0, 0), new Vector3(0.24f, 0.5f, 0.24f), Palette.Brass);
+            ChildShape.Add(shell.Transform, "Tip", PrimitiveShape.Cone, new Vector3(0, 0.37f, 0), new Vector3(0.24f, 0.24f, 0.24f), enemy ? Palette.ShellTipRed : Palette.ShellTip);
+            ChildShape.Add(shell.Transform, "Strap", PrimitiveShape.Box, new Vector3(0, 0.02f, 0.13f), new Vector3(0.52f, 0.06f, 0.03f), Palette.WoodDark);
         }
         if (type == SoldierType.AirForceSoldier)
         {
             flightHelmet = SceneObject.CreateChild("FlightHelmet", head);
-            Shape(flightHelmet.Transform, "Leather", PrimitiveShape.Sphere, new Vector3(0, 0.06f, -0.01f), new Vector3(0.4f, 0.36f, 0.4f), enemy ? ArmyLooks.EnemyCap : ArmyLooks.FlightHelmet);
-            Shape(flightHelmet.Transform, "GoggleL", PrimitiveShape.Sphere, new Vector3(-0.08f, 0.12f, 0.17f), new Vector3(0.11f, 0.09f, 0.06f), ArmyLooks.Goggles);
-            Shape(flightHelmet.Transform, "GoggleR", PrimitiveShape.Sphere, new Vector3(0.08f, 0.12f, 0.17f), new Vector3(0.11f, 0.09f, 0.06f), ArmyLooks.Goggles);
-            Shape(flightHelmet.Transform, "Scarf", PrimitiveShape.Box, new Vector3(0, -0.2f, 0.02f), new Vector3(0.34f, 0.08f, 0.3f), Palette.MedicalWhite);
+            ChildShape.Add(flightHelmet.Transform, "Leather", PrimitiveShape.Sphere, new Vector3(0, 0.06f, -0.01f), new Vector3(0.4f, 0.36f, 0.4f), enemy ? ArmyLooks.EnemyCap : ArmyLooks.FlightHelmet);
+            ChildShape.Add(flightHelmet.Transform, "GoggleL", PrimitiveShape.Sphere, new Vector3(-0.08f, 0.12f, 0.17f), new Vector3(0.11f, 0.09f, 0.06f), ArmyLooks.Goggles);
+            ChildShape.Add(flightHelmet.Transform, "GoggleR", PrimitiveShape.Sphere, new Vector3(0.08f, 0.12f, 0.17f), new Vector3(0.11f, 0.09f, 0.06f), ArmyLooks.Goggles);
+            ChildShape.Add(flightHelmet.Transform, "Scarf", PrimitiveShape.Box, new Vector3(0, -0.2f, 0.02f), new Vector3(0.34f, 0.08f, 0.3f), Palette.MedicalWhite);
         }
         // Armour and the food in hand are put on by the soldier's own set-up and states.
         var armour = SceneObject.CreateChild("Armour", torso);
-        Shape(armour.Transform, "Vest", PrimitiveShape.Box, new Vector3(0, 0.26f, 0), new Vector3(0.56f, 0.42f, 0.36f), ArmyLooks.Armour);
+        ChildShape.Add(armour.Transform, "Vest", PrimitiveShape.Box, new Vector3(0, 0.26f, 0), new Vector3(0.56f, 0.42f, 0.36f), ArmyLooks.Armour);
         armour.SetActive(false);
         var hamburger = SceneObject.CreateChild("Hamburger", armL);
         hamburger.Transform.LocalPosition = new Vector3(0, -0.6f, 0.12f);
-        Shape(hamburger.Transform, "Bun", PrimitiveShape.Sphere, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.14f, 0.24f), Palette.Bun);
-        Shape(hamburger.Transform, "Patty", PrimitiveShape.Cylinder, new Vector3(0, 0, 0), new Vector3(0.25f, 0.05f, 0.25f), Palette.Patty);
+        ChildShape.Add(hamburger.Transform, "Bun", PrimitiveShape.Sphere, new Vector3(0, 0.05f, 0), new Vector3(0.24f, 0.14f, 0.24f), Palette.Bun);
+        ChildShape.Add(hamburger.Transform, "Patty", PrimitiveShape.Cylinder, new Vector3(0, 0, 0), new Vector3(0.25f, 0.05f, 0.25f), Palette.Patty);
         hamburger.SetActive(false);
         var bandage = SceneObject.CreateChild("Bandage", head);
-        Shape(bandage.Transform, "Band", PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.37f, 0.09f, 0.37f), ArmyLooks.Bandage);
+        ChildShape.Add(bandage.Transform, "Band", PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.37f, 0.09f, 0.37f), ArmyLooks.Bandage);
         bandage.SetActive(false);
 
         // The weapon variants, attached to the hand's item slot once the figure is ready.
@@ -128,8 +128,8 @@ public static class SoldierTemplates
         flashHolder.Transform.LocalScale = new Vector3(FlashHolderScale);
         flashHolder.Transform.LocalPosition = FlashHolderOffset;
         var flash = SceneObject.CreateChild("MuzzleFlash", flashHolder.Transform);
-        Shape(flash.Transform, "Burst", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.7f), ArmyLooks.Flash).CastShadow = false;
-        Shape(flash.Transform, "Cone", PrimitiveShape.Cone, new Vector3(0, 0, 0.45f), new Vector3(0.36f, 0.6f, 0.36f), ArmyLooks.Flash, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)).CastShadow = false;
+        ChildShape.Add(flash.Transform, "Burst", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.7f), ArmyLooks.Flash).CastShadow = false;
+        ChildShape.Add(flash.Transform, "Cone", PrimitiveShape.Cone, new Vector3(0, 0, 0.45f), new Vector3(0.36f, 0.6f, 0.36f), ArmyLooks.Flash, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)).CastShadow = false;
         flash.SetActive(false);
 
         // Where a shell cart hangs while he pushes it: just ahead of his hands.
@@ -208,10 +208,10 @@ public static class SoldierTemplates
     {
         var rifle = SceneObject.CreateChild("RifleMesh", parent);
         rifle.Transform.LocalRotation = AlongTheArm;
-        Shape(rifle.Transform, "Stock", PrimitiveShape.Box, new Vector3(0, -0.05f, -0.3f), new Vector3(0.07f, 0.12f, 0.26f), ArmyLooks.RifleWood);
-        Shape(rifle.Transform, "Body", PrimitiveShape.Box, new Vector3(0, 0, 0.02f), new Vector3(0.07f, 0.09f, 0.42f), ArmyLooks.Rifle);
-        Shape(rifle.Transform, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0.4f), new Vector3(0.035f, 0.4f, 0.035f), ArmyLooks.Rifle, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-        Shape(rifle.Transform, "Magazine", PrimitiveShape.Box, new Vector3(0, -0.1f, 0.05f), new Vector3(0.05f, 0.14f, 0.07f), ArmyLooks.Rifle);
+        ChildShape.Add(rifle.Transform, "Stock", PrimitiveShape.Box, new Vector3(0, -0.05f, -0.3f), new Vector3(0.07f, 0.12f, 0.26f), ArmyLooks.RifleWood);
+        ChildShape.Add(rifle.Transform, "Body", PrimitiveShape.Box, new Vector3(0, 0, 0.02f), new Vector3(0.07f, 0.09f, 0.42f), ArmyLooks.Rifle);
+        ChildShape.Add(rifle.Transform, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0.4f), new Vector3(0.035f, 0.4f, 0.035f), ArmyLooks.Rifle, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        ChildShape.Add(rifle.Transform, "Magazine", PrimitiveShape.Box, new Vector3(0, -0.1f, 0.05f), new Vector3(0.05f, 0.14f, 0.07f), ArmyLooks.Rifle);
         return rifle;
     }
 
@@ -219,23 +219,11 @@ public static class SoldierTemplates
     {
         var pistol = SceneObject.CreateChild("PistolMesh", parent);
         pistol.Transform.LocalRotation = AlongTheArm;
-        Shape(pistol.Transform, "Slide", PrimitiveShape.Box, new Vector3(0, 0.02f, 0.06f), new Vector3(0.05f, 0.06f, 0.18f), ArmyLooks.Pistol);
-        Shape(pistol.Transform, "Grip", PrimitiveShape.Box, new Vector3(0, -0.06f, 0), new Vector3(0.045f, 0.12f, 0.06f), ArmyLooks.Pistol);
+        ChildShape.Add(pistol.Transform, "Slide", PrimitiveShape.Box, new Vector3(0, 0.02f, 0.06f), new Vector3(0.05f, 0.06f, 0.18f), ArmyLooks.Pistol);
+        ChildShape.Add(pistol.Transform, "Grip", PrimitiveShape.Box, new Vector3(0, -0.06f, 0), new Vector3(0.045f, 0.12f, 0.06f), ArmyLooks.Pistol);
         return pistol;
     }
 
     private static Transform Part(SceneObject model, string path) =>
         model.Transform.Find(path) ?? throw new InvalidOperationException($"The figure rig has no part '{path}'");
-
-    private static MeshRenderer Shape(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Quaternion? rotation = null)
-    {
-        var o = SceneObject.CreateChild(name, parent);
-        o.Transform.LocalPosition = at;
-        if (rotation is { } r) o.Transform.LocalRotation = r;
-        var m = o.AddComponent<MeshRenderer>();
-        m.Shape = shape;
-        m.Size = size;
-        m.Color = color;
-        return m;
-    }
 }

@@ -17,11 +17,11 @@ public static class StretcherLook
         var turn = bodyEuler ?? LyingEuler;
         var root = SceneObject.CreateChild(name, parent);
         var model = SceneObject.CreateChild("Renderer", root.Transform);
-        Shape(model.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-        Shape(model.Transform, "PoleR", PrimitiveShape.Cylinder, new Vector3(Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-        Shape(model.Transform, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(Width, 0.04f, Length), canvas);
-        Shape(model.Transform, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.42f, 0.02f, 0.13f), cross);
-        Shape(model.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.13f, 0.02f, 0.42f), cross);
+        ChildShape.Add(model.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        ChildShape.Add(model.Transform, "PoleR", PrimitiveShape.Cylinder, new Vector3(Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        ChildShape.Add(model.Transform, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(Width, 0.04f, Length), canvas);
+        ChildShape.Add(model.Transform, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.42f, 0.02f, 0.13f), cross);
+        ChildShape.Add(model.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.13f, 0.02f, 0.42f), cross);
         var lie = SceneObject.CreateChild("LieTrs", root.Transform);
         lie.Transform.LocalPosition = new Vector3(0, 0.05f, -0.25f);
         lie.Transform.LocalRotation = MathUtil.Euler(LyingEuler.X, LyingEuler.Y, LyingEuler.Z) * Quaternion.Inverse(MathUtil.Euler(turn.X, turn.Y, turn.Z));
@@ -36,16 +36,5 @@ public static class StretcherLook
         stretcher.peopleRotate = turn;
         stretcher.renderer = model;
         return stretcher;
-    }
-
-    private static void Shape(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Quaternion? rotation = null)
-    {
-        var o = SceneObject.CreateChild(name, parent);
-        o.Transform.LocalPosition = at;
-        if (rotation is { } r) o.Transform.LocalRotation = r;
-        var m = o.AddComponent<MeshRenderer>();
-        m.Shape = shape;
-        m.Size = size;
-        m.Color = color;
     }
 }

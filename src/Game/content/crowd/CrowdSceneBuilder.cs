@@ -142,7 +142,7 @@ public static class CrowdSceneBuilder
     }
 
     private static void GrassStrip(Transform parent, Vector3 at, Vector3 size) =>
-        Shape(parent, "Grass", PrimitiveShape.Plane, at, size, Palette.Grass);
+        ChildShape.Add(parent, "Grass", PrimitiveShape.Plane, at, size, Palette.Grass);
 
     private static void BuildObstacle(Transform parent, CrowdLayout.Obstacle o)
     {
@@ -154,7 +154,7 @@ public static class CrowdSceneBuilder
         {
             case CrowdLayout.Look.Tent:
                 Box(t, "Floor", new Vector3(0, 0.05f, 0), new Vector3(h.X * 2, 0.1f, h.Y * 2), Palette.WoodDark);
-                var roof = Shape(t, "Roof", PrimitiveShape.Box, new Vector3(0, o.Height * 0.55f, 0), new Vector3(h.X * 2, h.Y * 1.45f, h.Y * 1.45f), CrowdLayout.TentCanvas);
+                var roof = ChildShape.Add(t, "Roof", PrimitiveShape.Box, new Vector3(0, o.Height * 0.55f, 0), new Vector3(h.X * 2, h.Y * 1.45f, h.Y * 1.45f), CrowdLayout.TentCanvas);
                 roof.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
                 Box(t, "Walls", new Vector3(0, o.Height * 0.25f, 0), new Vector3(h.X * 1.9f, o.Height * 0.5f, h.Y * 1.9f), CrowdLayout.TentCanvas * 0.85f);
                 Box(t, "Door", new Vector3(0, o.Height * 0.25f, -h.Y * 0.96f), new Vector3(0.8f, o.Height * 0.48f, 0.05f), Palette.MetalDark);
@@ -166,7 +166,7 @@ public static class CrowdSceneBuilder
                 Box(t, "Chassis", new Vector3(0, 0.45f, 0), new Vector3(h.X * 2, 0.25f, h.Y * 1.7f), Palette.MetalDark);
                 for (int w = 0; w < 6; w++)
                 {
-                    var wheel = Shape(t, "Wheel", PrimitiveShape.Cylinder, new Vector3(-h.X * 0.7f + (w / 2) * h.X * 0.7f, 0.38f, (w % 2 == 0 ? 1 : -1) * h.Y * 0.9f),
+                    var wheel = ChildShape.Add(t, "Wheel", PrimitiveShape.Cylinder, new Vector3(-h.X * 0.7f + (w / 2) * h.X * 0.7f, 0.38f, (w % 2 == 0 ? 1 : -1) * h.Y * 0.9f),
                         new Vector3(0.76f, 0.3f, 0.76f), Palette.OilDrum);
                     wheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
                 }
@@ -178,7 +178,7 @@ public static class CrowdSceneBuilder
                     {
                         float along = -(bags - row - 1) * 0.35f + b * 0.7f;
                         var at = o.Turned ? new Vector3(0, 0.2f + row * 0.36f, along) : new Vector3(along, 0.2f + row * 0.36f, 0);
-                        var bag = Shape(t, "Sandbag", PrimitiveShape.Capsule, at, new Vector3(0.42f, 0.74f, 0.42f), (b + row) % 2 == 0 ? Palette.Sandbag : Palette.Sandbag * 0.92f);
+                        var bag = ChildShape.Add(t, "Sandbag", PrimitiveShape.Capsule, at, new Vector3(0.42f, 0.74f, 0.42f), (b + row) % 2 == 0 ? Palette.Sandbag : Palette.Sandbag * 0.92f);
                         bag.LocalRotation = Quaternion.CreateFromAxisAngle(o.Turned ? Vector3.UnitX : Vector3.UnitZ, MathF.PI / 2f);
                     }
                 break;
@@ -190,7 +190,7 @@ public static class CrowdSceneBuilder
                 break;
             case CrowdLayout.Look.Barrels:
                 for (int b = 0; b < 4; b++)
-                    Shape(t, "Barrel", PrimitiveShape.Cylinder, new Vector3((b % 2 - 0.5f) * 0.8f, 0.55f, (b / 2 - 0.5f) * 0.7f), new Vector3(0.62f, 1.1f, 0.62f),
+                    ChildShape.Add(t, "Barrel", PrimitiveShape.Cylinder, new Vector3((b % 2 - 0.5f) * 0.8f, 0.55f, (b / 2 - 0.5f) * 0.7f), new Vector3(0.62f, 1.1f, 0.62f),
                         b == 2 ? Palette.OilBand : Palette.OilDrum);
                 break;
             case CrowdLayout.Look.Tower:
@@ -202,16 +202,5 @@ public static class CrowdSceneBuilder
         }
     }
 
-    private static MeshRenderer Box(Transform parent, string name, Vector3 at, Vector3 size, Color color) => Shape(parent, name, PrimitiveShape.Box, at, size, color);
-
-    private static MeshRenderer Shape(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color)
-    {
-        var o = SceneObject.CreateChild(name, parent);
-        o.Transform.LocalPosition = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Color = color;
-        return r;
-    }
+    private static MeshRenderer Box(Transform parent, string name, Vector3 at, Vector3 size, Color color) => ChildShape.Add(parent, name, PrimitiveShape.Box, at, size, color);
 }

@@ -22,10 +22,10 @@ public static class PlayerEnterGetWeaponBuilder
 
         var model = SceneObject.CreateChild("Model", root.Transform);
         model.Transform.LocalPosition = new Vector3(0, 1f, 0);
-        Part(model.Transform, "Stock", PrimitiveShape.Box, new Vector3(0, 0, -0.45f), new Vector3(0.14f, 0.22f, 0.45f), ArmyLooks.RifleWood);
-        Part(model.Transform, "Body", PrimitiveShape.Box, new Vector3(0, 0.02f, 0.05f), new Vector3(0.12f, 0.16f, 0.7f), ArmyLooks.Rifle);
-        Part(model.Transform, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.05f, 0.7f), new Vector3(0.06f, 0.7f, 0.06f), ArmyLooks.Rifle, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-        Part(model.Transform, "Magazine", PrimitiveShape.Box, new Vector3(0, -0.16f, 0.12f), new Vector3(0.09f, 0.24f, 0.12f), ArmyLooks.Rifle);
+        ChildShape.Add(model.Transform, "Stock", PrimitiveShape.Box, new Vector3(0, 0, -0.45f), new Vector3(0.14f, 0.22f, 0.45f), ArmyLooks.RifleWood);
+        ChildShape.Add(model.Transform, "Body", PrimitiveShape.Box, new Vector3(0, 0.02f, 0.05f), new Vector3(0.12f, 0.16f, 0.7f), ArmyLooks.Rifle);
+        ChildShape.Add(model.Transform, "Barrel", PrimitiveShape.Cylinder, new Vector3(0, 0.05f, 0.7f), new Vector3(0.06f, 0.7f, 0.06f), ArmyLooks.Rifle, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        ChildShape.Add(model.Transform, "Magazine", PrimitiveShape.Box, new Vector3(0, -0.16f, 0.12f), new Vector3(0.09f, 0.24f, 0.12f), ArmyLooks.Rifle);
 
         var zone = root.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -35,16 +35,5 @@ public static class PlayerEnterGetWeaponBuilder
         pickup.model = model;
         root.SetActive(true);
         return pickup;
-    }
-
-    private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Quaternion? turn = null)
-    {
-        var o = SceneObject.CreateChild(name, parent);
-        o.Transform.LocalPosition = at;
-        if (turn is { } t) o.Transform.LocalRotation = t;
-        var m = o.AddComponent<MeshRenderer>();
-        m.Shape = shape;
-        m.Size = size;
-        m.Color = color;
     }
 }

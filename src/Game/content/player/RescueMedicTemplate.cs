@@ -42,11 +42,11 @@ public static class RescueMedicTemplate
         stretcher.Transform.LocalPosition = new Vector3(0, MedicTemplates.StretcherHeight, 0);
         var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         float w = StretcherLook.Width, l = StretcherLook.Length;
-        Part(stretcher.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-w / 2, 0, 0), new Vector3(0.07f, l + 0.5f, 0.07f), Palette.WoodDark, along);
-        Part(stretcher.Transform, "PoleR", PrimitiveShape.Cylinder, new Vector3(w / 2, 0, 0), new Vector3(0.07f, l + 0.5f, 0.07f), Palette.WoodDark, along);
-        Part(stretcher.Transform, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(w, 0.04f, l), Palette.MedicalWhite);
-        Part(stretcher.Transform, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, -0.5f), new Vector3(0.42f, 0.02f, 0.13f), Palette.MedicalRed);
-        Part(stretcher.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, -0.5f), new Vector3(0.13f, 0.02f, 0.42f), Palette.MedicalRed);
+        ChildShape.Add(stretcher.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-w / 2, 0, 0), new Vector3(0.07f, l + 0.5f, 0.07f), Palette.WoodDark, along);
+        ChildShape.Add(stretcher.Transform, "PoleR", PrimitiveShape.Cylinder, new Vector3(w / 2, 0, 0), new Vector3(0.07f, l + 0.5f, 0.07f), Palette.WoodDark, along);
+        ChildShape.Add(stretcher.Transform, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(w, 0.04f, l), Palette.MedicalWhite);
+        ChildShape.Add(stretcher.Transform, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, -0.5f), new Vector3(0.42f, 0.02f, 0.13f), Palette.MedicalRed);
+        ChildShape.Add(stretcher.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, -0.5f), new Vector3(0.13f, 0.02f, 0.42f), Palette.MedicalRed);
         var lie = SceneObject.CreateChild("LieTrs", body.Transform);
         lie.Transform.LocalPosition = new Vector3(0, LieHeight, -0.9f);
 
@@ -77,22 +77,11 @@ public static class RescueMedicTemplate
         var torso = animator.GetComponent<Figure>()?.Part("Torso");
         if (torso != null)
         {
-            Part(torso, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.34f, 0.16f), new Vector3(0.22f, 0.07f, 0.02f), Palette.MedicalRed);
-            Part(torso, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.34f, 0.16f), new Vector3(0.07f, 0.22f, 0.02f), Palette.MedicalRed);
-            Part(torso, "CrossC", PrimitiveShape.Box, new Vector3(0, 0.34f, -0.16f), new Vector3(0.22f, 0.07f, 0.02f), Palette.MedicalRed);
-            Part(torso, "CrossD", PrimitiveShape.Box, new Vector3(0, 0.34f, -0.16f), new Vector3(0.07f, 0.22f, 0.02f), Palette.MedicalRed);
+            ChildShape.Add(torso, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.34f, 0.16f), new Vector3(0.22f, 0.07f, 0.02f), Palette.MedicalRed);
+            ChildShape.Add(torso, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.34f, 0.16f), new Vector3(0.07f, 0.22f, 0.02f), Palette.MedicalRed);
+            ChildShape.Add(torso, "CrossC", PrimitiveShape.Box, new Vector3(0, 0.34f, -0.16f), new Vector3(0.22f, 0.07f, 0.02f), Palette.MedicalRed);
+            ChildShape.Add(torso, "CrossD", PrimitiveShape.Box, new Vector3(0, 0.34f, -0.16f), new Vector3(0.07f, 0.22f, 0.02f), Palette.MedicalRed);
         }
         return animator;
-    }
-
-    private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color color, Quaternion? turn = null)
-    {
-        var o = SceneObject.CreateChild(name, parent);
-        o.Transform.LocalPosition = at;
-        if (turn is { } t) o.Transform.LocalRotation = t;
-        var m = o.AddComponent<MeshRenderer>();
-        m.Shape = shape;
-        m.Size = size;
-        m.Color = color;
     }
 }
