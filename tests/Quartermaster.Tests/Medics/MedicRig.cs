@@ -36,22 +36,7 @@ internal sealed class MedicRig : IDisposable
     }
 
     /// <summary>Buys every station as a player with money enough would, and leaves him with none.</summary>
-    public static void BuyEverything()
-    {
-        var player = PlayerManager.YInstance.PlayerContainer!;
-        player.AddObjectAmount(StackObjectType.Money, 1000);
-        for (bool bought = true; bought;)
-        {
-            bought = false;
-            foreach (var node in UnlockManager.YInstance.Nodes)
-            {
-                if (!node.IsUnlocked || node.IsCompleted) continue;
-                node.Complete();
-                bought = true;
-            }
-        }
-        player.AddObjectAmount(StackObjectType.Money, -player.GetStackObjectsAmountByType(StackObjectType.Money));
-    }
+    public static void BuyEverything() => BaseShopping.BuyEverything();
 
     /// <summary>Sets the medic-amount upgrade so that a supply runner has this many medics.</summary>
     public static void Medics(int count) => UpgradeManager.YInstance.GetUpgradeData(UpgradeType.MedicSoldierAmount).Level = count + 1;

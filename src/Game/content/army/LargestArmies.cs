@@ -34,19 +34,7 @@ public sealed class LargestArmies : Script
         // The enemies hold out: the armies keep fighting for as long as the measurement runs.
         if (EnemyManager.PeekInstance is { } enemies) enemies.onGenerateOnePeople += HoldOut;
         // As a player would: with money enough, buy whatever is on offer until everything stands.
-        var player = PlayerManager.YInstance.PlayerBehaviour;
-        player?.Container.AddObjectAmount(StackObjectType.Money, 1000);
-        for (bool bought = true; bought;)
-        {
-            bought = false;
-            foreach (var node in UnlockManager.YInstance.Nodes)
-            {
-                if (!node.IsUnlocked || node.IsCompleted) continue;
-                node.Complete();
-                bought = true;
-            }
-        }
-        player?.Container.AddObjectAmount(StackObjectType.Money, -player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+        BaseShopping.BuyEverything();
         var upgrades = UpgradeManager.YInstance;
         upgrades.GetUpgradeData(UpgradeType.RifleSoldierAmount).Level = RifleLevel;
         upgrades.GetUpgradeData(UpgradeType.ArtillerySoldierAmount).Level = SupportLevel;

@@ -44,18 +44,7 @@ public sealed class MedicsDemo : Script
     protected override void OnFirstFrame()
     {
         var player = PlayerManager.YInstance.PlayerBehaviour;
-        player?.Container.AddObjectAmount(StackObjectType.Money, 1000);
-        for (bool bought = true; bought;)
-        {
-            bought = false;
-            foreach (var node in UnlockManager.YInstance.Nodes)
-            {
-                if (!node.IsUnlocked || node.IsCompleted) continue;
-                node.Complete();
-                bought = true;
-            }
-        }
-        player?.Container.AddObjectAmount(StackObjectType.Money, -player.Container.GetStackObjectsAmountByType(StackObjectType.Money));
+        BaseShopping.BuyEverything();
         UpgradeManager.YInstance.GetUpgradeData(UpgradeType.MedicSoldierAmount).Level = playerCarries ? 1 : 4;
         if (player != null) player.Transform.Position = playerCarries ? CarryView : BedView;
         var move = PlayerManager.YInstance.PlayerMoveBehaviour;
