@@ -59,6 +59,10 @@ public class GamePanel : GamePanelComponents
     private readonly int[] _shownSeconds = { -1, -1, -1 };
     // Countdown texts by whole seconds left, made once each.
     private readonly string?[] _countdownTexts = new string?[(int)BoostSeconds + 1];
+    // The bar's "fallen/total" texts, all made when the fight's total changes, so falls mid-fight make none.
+    private readonly FillCounterTexts _progressTexts = new();
+    private int _progressTotal = -1;
+    private Action? _nextTurn;
 
     public static GamePanel? Panel => UIManager.GetPanel<GamePanel>();
     public static UIPanel? ShowPanel(params object?[]? args) => Panel?.Show(args);
@@ -132,7 +136,13 @@ public class GamePanel : GamePanelComponents
         var fill = EnemyResidueNumberImg;
         if (fill != null) fill.FillAmount = y > 0 ? (float)x / y : 0f;
         var text = ProgressTextText;
-        if (text != null) text.SetNumbers(ProgressFormat, x, y);
+        if (text == null) return;
+        if (y != _progressTotal)
+        {
+            _progressTotal = y;
+            PageForHelpPanel.MakeCountTexts(_progressTexts, y);
+        }
+        text.Text = _progressTexts.Text(x, y);
     }
 
     /// <summary>Shows the hint hand on the map button.</summary>
@@ -210,7 +220,7 @@ public class GamePanel : GamePanelComponents
         }
 
         TimerManager.YInstance.KillTimer(RotationTimerId);
-        this.AttachTimer(RotationSeconds, ShowRVButton).SetId(RotationTimerId);
+        this.AttachTimer(RotationSeconds, _nextTurn ??= ShowRVButton).SetId(RotationTimerId);
     }
 
     private void Swap(RVIsUsing from, RVIsUsing to)
