@@ -65,7 +65,8 @@ public static class MedicTemplates
         return root;
     }
 
-    private static Animator Bearer(Transform parent, string name, float z, IReadOnlyDictionary<string, Color> colours, bool testB)
+    /// <summary>One bearer of a team, <paramref name="z"/> ahead of the stretcher's middle, with a cross on his chest and back.</summary>
+    public static Animator Bearer(Transform parent, string name, float z, IReadOnlyDictionary<string, Color> colours, bool testB)
     {
         var o = SceneObject.CreateChild(name, parent);
         o.Transform.LocalPosition = new Vector3(0, 0, z);

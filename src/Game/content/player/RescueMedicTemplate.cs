@@ -34,8 +34,8 @@ public static class RescueMedicTemplate
             ["Helmet"] = Palette.MedicalRed,
             ["Item"] = Color.Clear,
         };
-        var front = Bearer(body.Transform, "Bearer1", MedicTemplates.BearerGap, colours);
-        var back = Bearer(body.Transform, "Bearer2", -MedicTemplates.BearerGap, colours);
+        var front = MedicTemplates.Bearer(body.Transform, "Bearer1", MedicTemplates.BearerGap, colours, testB: false);
+        var back = MedicTemplates.Bearer(body.Transform, "Bearer2", -MedicTemplates.BearerGap, colours, testB: false);
 
         // The stretcher between them: poles, a white canvas with a red cross, and the point the player lies on.
         var stretcher = SceneObject.CreateChild("Stretcher", body.Transform);
@@ -67,21 +67,5 @@ public static class RescueMedicTemplate
         medic.lieTrs = lie.Transform;
         body.AddComponent<RescueMedicTouch>().medic = medic;
         return root;
-    }
-
-    private static Animator Bearer(Transform parent, string name, float z, IReadOnlyDictionary<string, Color> colours)
-    {
-        var o = SceneObject.CreateChild(name, parent);
-        o.Transform.LocalPosition = new Vector3(0, 0, z);
-        var animator = FigureContent.Build(o, colours, FigureContent.BearerController);
-        var torso = animator.GetComponent<Figure>()?.Part("Torso");
-        if (torso != null)
-        {
-            ChildShape.Add(torso, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.34f, 0.16f), new Vector3(0.22f, 0.07f, 0.02f), Palette.MedicalRed);
-            ChildShape.Add(torso, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.34f, 0.16f), new Vector3(0.07f, 0.22f, 0.02f), Palette.MedicalRed);
-            ChildShape.Add(torso, "CrossC", PrimitiveShape.Box, new Vector3(0, 0.34f, -0.16f), new Vector3(0.22f, 0.07f, 0.02f), Palette.MedicalRed);
-            ChildShape.Add(torso, "CrossD", PrimitiveShape.Box, new Vector3(0, 0.34f, -0.16f), new Vector3(0.07f, 0.22f, 0.02f), Palette.MedicalRed);
-        }
-        return animator;
     }
 }
