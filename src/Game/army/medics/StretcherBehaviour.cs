@@ -133,16 +133,7 @@ public class StretcherBehaviour : Script, IPlayerStretcher
 
     private void TakeOn(SoldierBehaviour soldier)
     {
-        if (isAI)
-        {
-            GAInitializer.GAEvent("SoldierToMedic");
-        }
-        else
-        {
-            IHaptics.Current.UpdateTrigger(HapticTypes.Selection, 0.05f);
-            GAInitializer.GAEvent("SoldierToGurney");
-            ISoundEffects.Current.PlayerSound(StretcherSound, 1f, true);
-        }
+        Feedback("SoldierToMedic", "SoldierToGurney");
         soldier.ChangeState(_stateOnTheCart);
         var ragdoll = soldier.ragdoll;
         var body = ragdoll == null ? null : ragdoll.Root;
@@ -156,18 +147,22 @@ public class StretcherBehaviour : Script, IPlayerStretcher
         soldierBehaviours.Add(soldier);
     }
 
-    private void HandOver(Sickbed bed)
+    // A team's stretcher only reports the move; the player's also gives a tick and the stretcher's sound.
+    private void Feedback(string aiEvent, string playerEvent)
     {
         if (isAI)
         {
-            GAInitializer.GAEvent("SoldierToBedByMedic");
+            GAInitializer.GAEvent(aiEvent);
+            return;
         }
-        else
-        {
-            IHaptics.Current.UpdateTrigger(HapticTypes.Selection, 0.05f);
-            GAInitializer.GAEvent("SoldierToBedByPlayer");
-            ISoundEffects.Current.PlayerSound(StretcherSound, 1f, true);
-        }
+        IHaptics.Current.UpdateTrigger(HapticTypes.Selection, 0.05f);
+        GAInitializer.GAEvent(playerEvent);
+        ISoundEffects.Current.PlayerSound(StretcherSound, 1f, true);
+    }
+
+    private void HandOver(Sickbed bed)
+    {
+        Feedback("SoldierToBedByMedic", "SoldierToBedByPlayer");
         var newest = soldierBehaviours[^1];
         StopTweens(newest);
         bed.PlacePatient(newest);
