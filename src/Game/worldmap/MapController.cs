@@ -42,22 +42,7 @@ public class MapController : MonoSingleton<MapController>
     // The developer key asks for the truck on the next slide whatever the build variant.
     private bool _truckOnce;
 
-    private static readonly MapName[][] Reached =
-    {
-        new[] { MapName.NorthAmerica },
-        new[] { MapName.NavalBattle1, MapName.NorthAmerica },
-        new[] { MapName.NorthAmerica, MapName.Europe },
-        new[] { MapName.NavalBattle2, MapName.NorthAmerica, MapName.Europe },
-        new[] { MapName.NorthAmerica, MapName.Europe, MapName.Asia },
-        new[] { MapName.NavalBattle3, MapName.NorthAmerica, MapName.Europe, MapName.Asia },
-        new[] { MapName.NorthAmerica, MapName.Europe, MapName.Asia, MapName.SouthAmerica },
-        new[] { MapName.NavalBattle4, MapName.NorthAmerica, MapName.Europe, MapName.Asia, MapName.SouthAmerica },
-        new[] { MapName.NorthAmerica, MapName.Europe, MapName.Asia, MapName.SouthAmerica, MapName.Africa },
-        new[] { MapName.NavalBattle5, MapName.NorthAmerica, MapName.Europe, MapName.Asia, MapName.SouthAmerica, MapName.Africa },
-        new[] { MapName.NorthAmerica, MapName.Europe, MapName.Asia, MapName.SouthAmerica, MapName.Africa, MapName.Oceania },
-    };
-
-    // The campaign's order of maps, one entry per row of the reached table.
+    // The campaign's order of maps.
     private static readonly MapName[] CampaignOrder =
     {
         MapName.NorthAmerica, MapName.NavalBattle1, MapName.Europe, MapName.NavalBattle2, MapName.Asia, MapName.NavalBattle3,
@@ -123,8 +108,14 @@ public class MapController : MonoSingleton<MapController>
     /// <summary>The maps reached by the time the campaign is on <paramref name="name"/>, in the order the world map lists them.</summary>
     public static List<MapName> GetHadCompleteMap(MapName name)
     {
+        // A naval battle lists itself first; then every continent up to this point of the campaign, in its order.
+        var reached = new List<MapName>();
         int row = Array.IndexOf(CampaignOrder, name);
-        return row < 0 ? new List<MapName>() : new List<MapName>(Reached[row]);
+        if (row < 0) return reached;
+        if (IsNavalBattle(name)) reached.Add(name);
+        for (int i = 0; i <= row; i++)
+            if (!IsNavalBattle(CampaignOrder[i])) reached.Add(CampaignOrder[i]);
+        return reached;
     }
 
     /// <summary>Shows one map and hides every other, with the base in naval form on a naval battle and in land form elsewhere.</summary>

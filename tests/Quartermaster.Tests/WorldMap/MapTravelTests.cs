@@ -41,6 +41,18 @@ public class MapTravelTests
         for (int i = 0; i < environments.Count; i++) Assert.Equal(i == variant, environments[i].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(NorthAmerica, new[] { NorthAmerica })]
+    [InlineData(NavalBattle1, new[] { NavalBattle1, NorthAmerica })]
+    [InlineData(Europe, new[] { NorthAmerica, Europe })]
+    [InlineData(NavalBattle3, new[] { NavalBattle3, NorthAmerica, Europe, Asia })]
+    [InlineData(Africa, new[] { NorthAmerica, Europe, Asia, SouthAmerica, Africa })]
+    [InlineData(NavalBattle5, new[] { NavalBattle5, NorthAmerica, Europe, Asia, SouthAmerica, Africa })]
+    [InlineData(Oceania, new[] { NorthAmerica, Europe, Asia, SouthAmerica, Africa, Oceania })]
+    [InlineData(Null, new MapController.MapName[0])]
+    public void TheWorldMapListsTheMapsReachedByThen(MapController.MapName current, MapController.MapName[] reached) =>
+        Assert.Equal(reached, MapController.GetHadCompleteMap(current));
+
     [Fact]
     public void TheFrontsGroundTakesEachContinentsEarthAndTheContinentsTellApart()
     {
