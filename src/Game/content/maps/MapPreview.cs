@@ -5,12 +5,7 @@ using Engine;
 public sealed class MapPreview : Script
 {
     /// <summary>Every map that has scenery of its own (Oceania shows Asia's; Null has none).</summary>
-    public static readonly MapController.MapName[] Names =
-    {
-        MapController.MapName.NorthAmerica, MapController.MapName.Europe, MapController.MapName.Asia, MapController.MapName.SouthAmerica,
-        MapController.MapName.Africa, MapController.MapName.NavalBattle1, MapController.MapName.NavalBattle2, MapController.MapName.NavalBattle3,
-        MapController.MapName.NavalBattle4, MapController.MapName.NavalBattle5,
-    };
+    private static MapController.MapName[] Names => WorldMapBuilder.MapsWithObjects;
 
     private int _map, _level, _environment;
     private bool _city, _taken, _truck;
