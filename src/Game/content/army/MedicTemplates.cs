@@ -27,14 +27,9 @@ public static class MedicTemplates
     public static SceneObject Build(string name, bool testB)
     {
         var root = SceneObject.CreateTemplate(name);
-        var marker = SceneObject.CreateChild("PathTarget", root.Transform);
-        var body = SceneObject.CreateChild("Movement", root.Transform);
-        var agent = body.AddComponent<PathAgent>();
-        agent.Radius = AgentRadius;
-        agent.Acceleration = 16f;
-        agent.TurnSpeed = MedicBehaviour.RotationSpeed;
-        agent.StoppingDistance = 0.1f;
-        agent.Target = marker.Transform;
+        var agent = WalkerRig.Add(root.Transform, AgentRadius, 16f, MedicBehaviour.RotationSpeed);
+        var marker = agent.Target!.SceneObject;
+        var body = agent.SceneObject;
         agent.MaxSpeed = MedicManager.MedicSpeed(1, 1f);
 
         var colours = new Dictionary<string, Color>

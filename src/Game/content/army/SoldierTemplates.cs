@@ -61,14 +61,9 @@ public static class SoldierTemplates
     {
         string path = PathOf(type, enemy);
         var root = SceneObject.CreateTemplate(path[(path.LastIndexOf('/') + 1)..]);
-        var marker = SceneObject.CreateChild("PathTarget", root.Transform);
-        var body = SceneObject.CreateChild("Movement", root.Transform);
-        var agent = body.AddComponent<PathAgent>();
-        agent.Radius = AgentRadius;
-        agent.Acceleration = 20f;
-        agent.TurnSpeed = 600f;
-        agent.StoppingDistance = 0.1f;
-        agent.Target = marker.Transform;
+        var agent = WalkerRig.Add(root.Transform, AgentRadius, 20f, 600f);
+        var marker = agent.Target!.SceneObject;
+        var body = agent.SceneObject;
         body.AddComponent<ShadowDisc>().Radius = 0.42f;
 
         var model = SceneObject.CreateChild("Model", body.Transform);

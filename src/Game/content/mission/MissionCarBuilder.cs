@@ -82,15 +82,10 @@ public static class MissionCarBuilder
     {
         var root = new SceneObject(MessengerName);
         root.Transform.Position = at;
-        var marker = SceneObject.CreateChild("PathTarget", root.Transform);
-        var body = SceneObject.CreateChild("Movement", root.Transform);
-        var agent = body.AddComponent<PathAgent>();
-        agent.Radius = L.MessengerRadius;
+        var agent = WalkerRig.Add(root.Transform, L.MessengerRadius, 20f, 600f);
+        var marker = agent.Target!.SceneObject;
+        var body = agent.SceneObject;
         agent.MaxSpeed = L.MessengerSpeed;
-        agent.Acceleration = 20f;
-        agent.TurnSpeed = 600f;
-        agent.StoppingDistance = 0.1f;
-        agent.Target = marker.Transform;
         body.AddComponent<ShadowDisc>().Radius = 0.42f;
 
         var model = SceneObject.CreateChild("Model", body.Transform);

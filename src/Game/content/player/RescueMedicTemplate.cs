@@ -15,14 +15,9 @@ public static class RescueMedicTemplate
     public static SceneObject Build()
     {
         var root = SceneObject.CreateTemplate(RescuePlayerMedic.PoolPath);
-        var marker = SceneObject.CreateChild("PathTarget", root.Transform);
-        var body = SceneObject.CreateChild("Movement", root.Transform);
-        var agent = body.AddComponent<PathAgent>();
-        agent.Radius = MedicTemplates.AgentRadius;
-        agent.Acceleration = 16f;
-        agent.TurnSpeed = MedicBehaviour.RotationSpeed;
-        agent.StoppingDistance = 0.1f;
-        agent.Target = marker.Transform;
+        var agent = WalkerRig.Add(root.Transform, MedicTemplates.AgentRadius, 16f, MedicBehaviour.RotationSpeed);
+        var marker = agent.Target!.SceneObject;
+        var body = agent.SceneObject;
         agent.MaxSpeed = Speed;
         agent.Enabled = false;
 
