@@ -150,7 +150,7 @@ public class MissionCar : Script
     private void ShowCount(int n, int need)
     {
         if (n == _shownCount && need == _shownNeed) return;
-        if (need != _shownNeed) PageForHelpPanel.MakeCountTexts(_countTexts, need);
+        if (need != _shownNeed) _countTexts.MakeAll(need);
         _shownCount = n;
         _shownNeed = need;
         if (progressBar != null) progressBar.Show(need <= 0 ? 1f : (float)n / need);

@@ -18,6 +18,12 @@ public sealed class FillCounterTexts
         return _texts[total] ??= Format(total, capacity);
     }
 
+    /// <summary>Makes every text from none to <paramref name="capacity"/> at once, so counting up later makes no strings.</summary>
+    public void MakeAll(int capacity)
+    {
+        for (int i = 0; i <= capacity; i++) Text(i, capacity);
+    }
+
     private static string Format(int total, int capacity) =>
         total.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
 }

@@ -140,7 +140,7 @@ public class GamePanel : GamePanelComponents
         if (y != _progressTotal)
         {
             _progressTotal = y;
-            PageForHelpPanel.MakeCountTexts(_progressTexts, y);
+            _progressTexts.MakeAll(y);
         }
         text.Text = _progressTexts.Text(x, y);
     }

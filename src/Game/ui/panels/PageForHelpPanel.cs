@@ -76,7 +76,7 @@ public class PageForHelpPanel : PageForHelpPanelComponents
         int need = mission == null ? 50 : mission.needSoldierAmount;
         if (n == _shownCount && need == _shownNeed) return;
         // Every count up to the need is made at once, so the army growing while the request is up makes no new text.
-        if (need != _shownNeed) MakeCountTexts(_countTexts, need);
+        if (need != _shownNeed) _countTexts.MakeAll(need);
         // The texts change only with the count, and each count's text is made once.
         float fill = need <= 0 ? 1f : MathUtil.Clamp01((float)n / need);
         if (ProgressImg != null) ProgressImg.FillAmount = fill;
@@ -87,12 +87,6 @@ public class PageForHelpPanel : PageForHelpPanelComponents
         if (need != _shownNeed && ContentText != null) ContentText.Text = string.Format(CultureInfo.InvariantCulture, ContentFormat, need);
         _shownCount = n;
         _shownNeed = need;
-    }
-
-    /// <summary>Makes the texts of every count from none to <paramref name="need"/>.</summary>
-    public static void MakeCountTexts(FillCounterTexts texts, int need)
-    {
-        for (int i = 0; i <= need; i++) texts.Text(i, need);
     }
 
     private void OnWaitClicked()
