@@ -27,7 +27,7 @@ public static class MedicsBenchmark
             o.WriteLine($"{medics.medicBehaviourList.Count} medic teams, {SickbedManager.YInstance.GetLeisureSickbedNumber()} free beds now, {paid} treatments paid in {6 * Frames / 60} s");
             o.WriteLine($"game logic per frame: {perFrame / 1000:0.00} µs, {(double)bytes / Frames:0.##} bytes allocated a frame");
             // Where the bytes come from: seconds with no pick-up or hand-over allocate nothing; a rescue's analytics events and log
-            // lines do, and so, now and then, does the HUD's check for a rewarded offer.
+            // lines do, and so, now and then, does a new enemy (about 70 KB) made when the enemy pool has none left to reuse.
             int quiet = 0, windows = 0;
             long most = 0;
             var sizes = new List<long>();
