@@ -88,22 +88,19 @@ public class UpgradePanel : UpgradePanelComponents, IUpgradePanel
     public void SetExclamationPoint(UpgradePanelType type, bool active)
     {
         if (IsDestroyed) return;
-        var mark = type switch
-        {
-            UpgradePanelType.Player => PlayerUpgradeExclamationPointImg,
-            UpgradePanelType.Soldier => SoldierUpgradeExclamationPointImg,
-            _ => AssistantUpgradeExclamationPointImg,
-        };
+        var mark = ExclamationPoint(type);
         if (mark != null && mark.SceneObject.ActiveSelf != active) mark.SceneObject.SetActive(active);
     }
 
     /// <summary>Whether a tab's exclamation mark is shown.</summary>
-    public bool HasExclamationPoint(UpgradePanelType type) => type switch
+    public bool HasExclamationPoint(UpgradePanelType type) => ExclamationPoint(type) is { } mark && mark.SceneObject.ActiveSelf;
+
+    private UiImage? ExclamationPoint(UpgradePanelType type) => type switch
     {
         UpgradePanelType.Player => PlayerUpgradeExclamationPointImg,
         UpgradePanelType.Soldier => SoldierUpgradeExclamationPointImg,
         _ => AssistantUpgradeExclamationPointImg,
-    } is { } mark && mark.SceneObject.ActiveSelf;
+    };
 
     public UiImage? TabImage(UpgradePanelType tab) => tab switch
     {
