@@ -166,10 +166,10 @@ public class MapController : MonoSingleton<MapController>
         for (int i = 0; i < environment.Count; i++) environment[i]?.SetActive(i == variant);
 
         int t = StepInGroup(level);
+        // The map was shown, in its version, with the level's map above.
         var map = GetCurrentMap();
         if (map == null) return;
         bool city = MissionManager.YInstance.IsInCity();
-        map.Show(city);
         var slider = map.canMoveMap_Control;
         if (slider == null) return;
         if (t == 1)
