@@ -17,11 +17,7 @@ public static class StretcherLook
         var turn = bodyEuler ?? LyingEuler;
         var root = SceneObject.CreateChild(name, parent);
         var model = SceneObject.CreateChild("Renderer", root.Transform);
-        ChildShape.Add(model.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-        ChildShape.Add(model.Transform, "PoleR", PrimitiveShape.Cylinder, new Vector3(Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-        ChildShape.Add(model.Transform, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(Width, 0.04f, Length), canvas);
-        ChildShape.Add(model.Transform, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.42f, 0.02f, 0.13f), cross);
-        ChildShape.Add(model.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, 0.35f), new Vector3(0.13f, 0.02f, 0.42f), cross);
+        AddModel(model.Transform, canvas, cross, crossZ: 0.35f);
         var lie = SceneObject.CreateChild("LieTrs", root.Transform);
         lie.Transform.LocalPosition = new Vector3(0, 0.05f, -0.25f);
         lie.Transform.LocalRotation = MathUtil.Euler(LyingEuler.X, LyingEuler.Y, LyingEuler.Z) * Quaternion.Inverse(MathUtil.Euler(turn.X, turn.Y, turn.Z));
@@ -36,5 +32,16 @@ public static class StretcherLook
         stretcher.peopleRotate = turn;
         stretcher.renderer = model;
         return stretcher;
+    }
+
+    /// <summary>The stretcher's look under <paramref name="parent"/>: two poles along it, the canvas, and a cross on the canvas <paramref name="crossZ"/> along it from its middle.</summary>
+    public static void AddModel(Transform parent, Color canvas, Color cross, float crossZ)
+    {
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        ChildShape.Add(parent, "PoleL", PrimitiveShape.Cylinder, new Vector3(-Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, along);
+        ChildShape.Add(parent, "PoleR", PrimitiveShape.Cylinder, new Vector3(Width / 2, 0, 0), new Vector3(0.07f, Length + 0.5f, 0.07f), Palette.WoodDark, along);
+        ChildShape.Add(parent, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(Width, 0.04f, Length), canvas);
+        ChildShape.Add(parent, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, crossZ), new Vector3(0.42f, 0.02f, 0.13f), cross);
+        ChildShape.Add(parent, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, crossZ), new Vector3(0.13f, 0.02f, 0.42f), cross);
     }
 }

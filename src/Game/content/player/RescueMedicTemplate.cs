@@ -35,13 +35,7 @@ public static class RescueMedicTemplate
         // The stretcher between them: poles, a white canvas with a red cross, and the point the player lies on.
         var stretcher = SceneObject.CreateChild("Stretcher", body.Transform);
         stretcher.Transform.LocalPosition = new Vector3(0, MedicTemplates.StretcherHeight, 0);
-        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        float w = StretcherLook.Width, l = StretcherLook.Length;
-        ChildShape.Add(stretcher.Transform, "PoleL", PrimitiveShape.Cylinder, new Vector3(-w / 2, 0, 0), new Vector3(0.07f, l + 0.5f, 0.07f), Palette.WoodDark, along);
-        ChildShape.Add(stretcher.Transform, "PoleR", PrimitiveShape.Cylinder, new Vector3(w / 2, 0, 0), new Vector3(0.07f, l + 0.5f, 0.07f), Palette.WoodDark, along);
-        ChildShape.Add(stretcher.Transform, "Canvas", PrimitiveShape.Box, new Vector3(0, -0.01f, 0), new Vector3(w, 0.04f, l), Palette.MedicalWhite);
-        ChildShape.Add(stretcher.Transform, "CrossA", PrimitiveShape.Box, new Vector3(0, 0.015f, -0.5f), new Vector3(0.42f, 0.02f, 0.13f), Palette.MedicalRed);
-        ChildShape.Add(stretcher.Transform, "CrossB", PrimitiveShape.Box, new Vector3(0, 0.015f, -0.5f), new Vector3(0.13f, 0.02f, 0.42f), Palette.MedicalRed);
+        StretcherLook.AddModel(stretcher.Transform, Palette.MedicalWhite, Palette.MedicalRed, crossZ: -0.5f);
         var lie = SceneObject.CreateChild("LieTrs", body.Transform);
         lie.Transform.LocalPosition = new Vector3(0, LieHeight, -0.9f);
 
