@@ -23,6 +23,37 @@ public class UpgradePanelSteadyStateTests
         Assert.Equal(0, bytes);
     }
 
+    [Theory]
+    [InlineData(UpgradePanelType.Soldier, 0)]
+    [InlineData(UpgradePanelType.Player, 1000)]
+    public void FramesRightAfterAFullCollectionAllocateNothing(UpgradePanelType tab, int money)
+    {
+        // What the runtime keeps only weakly (a type's name, trimmed pools) is gone after a collection: a frame that asks
+        // for it again allocates at whatever moment the collector happened to run.
+        using var game = new UpgradeGame(fight: 10, beforeFirstFrame: () => Prefs.SetInt(SaveKeys.MESSAGEGEHADGOTOPLAYER, 1));
+        game.SetMoney(money);
+        game.OpenPanel();
+        game.Panel.Init(tab);
+        var ui = UiSystem.For(game.Host.World);
+        var list = new DrawList2D();
+        void Frame()
+        {
+            game.Host.StepFrames(1);
+            list.Clear();
+            ui.Paint(list, game.Host.World.Input.ScreenSize);
+        }
+        for (int i = 0; i < 60; i++) Frame();
+
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.Equal(0, AllocationCount.Bytes(Frame));
+        }
+        Assert.True(game.Open);
+    }
+
     private static long MeasureOnce(UpgradePanelType tab, int money, out bool paused)
     {
         // From fight 8 the mission truck's first visit sends its messenger and opens its window, a one-off in the middle of

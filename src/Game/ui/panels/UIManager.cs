@@ -19,8 +19,9 @@ public sealed class UIManager : Script
 
     /// <summary>Every panel below the root, inactive ones included, in hierarchy order.</summary>
     private UIPanel[] _panels = Array.Empty<UIPanel>();
-    /// <summary>The registered panels by full class name.</summary>
-    private Dictionary<string, UIPanel> _panelDict = new(StringComparer.Ordinal);
+    /// <summary>The registered panels by class. Keyed by the type itself: the lookup runs every frame, and a type's name is
+    /// kept in a cache the collector may drop, so asking for it again after a collection makes a new string.</summary>
+    private Dictionary<Type, UIPanel> _panelDict = new();
 
     /// <summary>The live registry; after a scene load the new root's registry is found and built.</summary>
     public static UIManager? Instance
@@ -40,10 +41,9 @@ public sealed class UIManager : Script
     /// <summary>The registered panel of class T, or null (logged) when the scene has none.</summary>
     public static T? GetPanel<T>() where T : UIPanel
     {
-        var key = KeyOf(typeof(T));
         var registry = Instance;
-        if (registry != null && registry._panelDict.TryGetValue(key, out var panel) && panel != null) return (T)panel;
-        Log.Error($"UIManager: no panel \"{key}\" is registered under the interface root");
+        if (registry != null && registry._panelDict.TryGetValue(typeof(T), out var panel) && panel != null) return (T)panel;
+        Log.Error($"UIManager: no panel \"{KeyOf(typeof(T))}\" is registered under the interface root");
         return null;
     }
 
@@ -63,10 +63,10 @@ public sealed class UIManager : Script
         if (live != null) return live;
         _instance = this;
         _panels = SceneObject.GetComponentsInChildren<UIPanel>(includeInactive: true);
-        _panelDict = new Dictionary<string, UIPanel>(StringComparer.Ordinal);
+        _panelDict = new Dictionary<Type, UIPanel>();
         foreach (var panel in _panels)
         {
-            if (panel.addToUIManager) _panelDict[KeyOf(panel.GetType())] = panel;
+            if (panel.addToUIManager) _panelDict[panel.GetType()] = panel;
             panel.isShowIng = panel.SceneObject.ActiveInHierarchy;
         }
         return this;
