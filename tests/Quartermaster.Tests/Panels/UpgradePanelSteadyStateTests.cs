@@ -44,7 +44,7 @@ public class UpgradePanelSteadyStateTests
         }
         for (int i = 0; i < 60; i++) Frame();
 
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 60; i++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
