@@ -42,8 +42,8 @@ public class MissionCar : Script
     public int colliderNumber;
     /// <summary>The count over the bar: soldiers here / soldiers wanted.</summary>
     public TextLabel3D? progressText;
-    /// <summary>Half the truck's footprint (x, z) in its own frame: a boarding soldier who walks into it is aboard.</summary>
-    public Vector2 boardingHalfSize = new(1.2f, 2.9f);
+    /// <summary>Half the truck's footprint (x, z) in its own frame, set by the scene: a boarding soldier who walks into it is aboard.</summary>
+    public Vector2 boardingHalfSize;
 
     // The soldiers called aboard and not on yet; only they board, so nobody walking past is ever lost in the truck.
     private readonly List<SoldierBehaviour> _boarding = new();
