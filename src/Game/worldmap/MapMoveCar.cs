@@ -13,15 +13,16 @@ public class MapMoveCar : Script
     /// <summary>How far the lifted items sink while the base is away.</summary>
     public const float LiftDepth = 20f;
     public const float BoardDelay = 0.5f;
-    public static readonly Vector3 MarkStart = new(0, 0.4f, -3.7f);
-    /// <summary>How far the road mark runs under the truck as it drives (local z).</summary>
-    public const float MarkRun = -47f;
 
     public Transform? soldierEnterPos;
     public List<Transform> militaryBase = new();
     public SceneObject? carEffect;
     public Transform? tempGround;
     public Transform? mark;
+    /// <summary>Where the road mark starts under the truck (local).</summary>
+    public Vector3 markStart;
+    /// <summary>How far the road mark runs under the truck as it drives (local z).</summary>
+    public float markRun;
     public List<Transform> liftItemsList = new();
     public Action? OnSoldierEnter;
     /// <summary>The truck's model, shown only during the ride.</summary>
@@ -112,9 +113,9 @@ public class MapMoveCar : Script
         truck?.Transform.DoScale(0.98f, 0.15f).SetEase(Ease.Linear).SetLoops(6, LoopType.Yoyo);
         if (mark != null)
         {
-            mark.LocalPosition = MarkStart;
+            mark.LocalPosition = markStart;
             mark.SceneObject.SetActive(true);
-            mark.DoLocalMoveZ(MarkRun, 1f).SetRelative().SetEase(Ease.Linear);
+            mark.DoLocalMoveZ(markRun, 1f).SetRelative().SetEase(Ease.Linear);
         }
         var slide = _onComplete;
         _onComplete = null;

@@ -145,7 +145,9 @@ public static class WorldMapBuilder
         var enter = SceneObject.CreateChild("SoldierEnterPos", truck.Transform).Transform;
         enter.LocalPosition = WorldMapLayout.SoldierEnterOffset;
         car.soldierEnterPos = enter;
-        car.mark = Shape(truck.Transform, "Mark", PrimitiveShape.Box, new Vector3(0.35f, 0.02f, 2.4f), MapMoveCar.MarkStart, Palette.MedicalWhite).Transform;
+        car.mark = Shape(truck.Transform, "Mark", PrimitiveShape.Box, new Vector3(0.35f, 0.02f, 2.4f), WorldMapLayout.MarkStart, Palette.MedicalWhite).Transform;
+        car.markStart = WorldMapLayout.MarkStart;
+        car.markRun = WorldMapLayout.MarkRun;
         car.mark.SceneObject.SetActive(false);
         var dust = SceneObject.CreateChild("CarEffect", truck.Transform);
         dust.Transform.LocalPosition = new Vector3(0, 0.3f, -4.2f);

@@ -34,6 +34,9 @@ public static class WorldMapLayout
     public static readonly Vector3 TempGroundSize = new(24, 0.02f, 28);
     /// <summary>Where the soldiers climb aboard, behind the truck.</summary>
     public static readonly Vector3 SoldierEnterOffset = new(0, 0, -3.2f);
+    /// <summary>Where the road mark starts under the truck, and how far (local z) it runs while the truck drives.</summary>
+    public static readonly Vector3 MarkStart = new(0, 0.4f, -3.7f);
+    public const float MarkRun = -47f;
 
     /// <summary>The map's name board by the road, between the yard and the front.</summary>
     public static readonly Vector3 MapLabelPosition = new(-3.9f, 0, 19.8f);
