@@ -102,7 +102,8 @@ public class MedicManagerTests
         Assert.Equal(rest, second.pathTargetTrans.Position);
         Assert.False(second.IsHaveWounded(out _));
 
-        var b = rig.Wounded(new Vector3(6, 0, 18));
+        // Off the first team's way from its break point to the first soldier, so its stretcher does not brush him on the way.
+        var b = rig.Wounded(new Vector3(6, 0, 22));
         Assert.Same(first, rig.Manager.rescueRelationship[a]);
         Assert.Same(second, rig.Manager.rescueRelationship[b]);
         Assert.True(rig.StepUntil(() => MedicRig.StateOf(a) != "State_Wounded" && MedicRig.StateOf(b) != "State_Wounded", 20f));

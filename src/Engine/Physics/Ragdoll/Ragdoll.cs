@@ -34,6 +34,11 @@ public sealed class Ragdoll : Component
     [field: SerializeField] public float MaxSpeed { get; set; } = 10f;
     /// <summary>After this many seconds loose the damping rises steeply, so the body settles whatever it lies on.</summary>
     [field: SerializeField] public float SettleTime { get; set; } = 3f;
+    /// <summary>
+    /// The whole figure's weight, shared among its bodies as the rig's part weights are; 0 keeps the rig's own weights.
+    /// Pushes are forces, so a heavier figure is thrown less far by the same push.
+    /// </summary>
+    [field: SerializeField] public float Mass { get; set; }
     /// <summary>Layers whose solid boxes the loose bodies bump into (walls, tables, crates); all by default.</summary>
     [field: SerializeField] public int CollisionMask { get; set; } = PhysicsWorld.AllLayers;
 
@@ -237,7 +242,7 @@ public sealed class Ragdoll : Component
         if (figure?.Rig is null) return false;
         figure.ragdoll = this;
         figure.EnsureBound();
-        bodies.Build(figure);
+        bodies.Build(figure, Mass);
         _rootHome = bodies.count > 0 ? figure.parts[bodies.part[0]]!.Parent : null;
         _built = true;
         return bodies.count > 0;

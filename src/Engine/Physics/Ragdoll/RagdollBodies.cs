@@ -31,7 +31,8 @@ internal sealed class RagdollBodies
     public float totalMass;
     private const float MaxContactRise = 0.5f;
 
-    public void Build(Figure figure)
+    /// <summary>Makes the bodies of the rig's physical parts; a total mass above 0 scales the parts' weights to add up to it.</summary>
+    public void Build(Figure figure, float totalMassWanted = 0f)
     {
         var rig = figure.Rig!;
         int n = rig.Count;
@@ -59,6 +60,9 @@ internal sealed class RagdollBodies
 
         count = parts.Count;
         Allocate(count);
+        float rigMass = 0f;
+        foreach (int i in parts) rigMass += MathF.Max(rig.Parts[i].Mass, 0.05f);
+        float scale = totalMassWanted > 0f && rigMass > 0f ? totalMassWanted / rigMass : 1f;
         totalMass = 0f;
         for (int b = 0; b < count; b++)
         {
@@ -67,7 +71,7 @@ internal sealed class RagdollBodies
             part[b] = i;
             int ancestor = rig.ParentOf(i);
             parent[b] = ancestor < 0 ? -1 : bodyOf[ancestor];
-            float mass = MathF.Max(data.Mass, 0.05f);
+            float mass = MathF.Max(data.Mass, 0.05f) * scale;
             totalMass += mass;
             invMass[b] = 1f / mass;
             float length = data.Tip.Length();

@@ -18,6 +18,11 @@ public static class SoldierTemplates
     public const float AgentRadius = 0.38f;
     /// <summary>The size of the zone over a soldier's hips and chest that a stretcher feels.</summary>
     public const float BodyTouchRadius = 0.35f, BodyTouchHeight = 1.2f;
+    /// <summary>
+    /// A soldier's weight with his kit, as his fall's push and a shell's blast are reckoned for: pushed as he falls wounded,
+    /// he goes down backwards a short way and lies in or just behind his place rather than being thrown metres off it.
+    /// </summary>
+    public const float BodyMass = 250f;
     public const string CartPointName = "SheffCarPos";
     public const float EatSeconds = 3f;
     public const float LoadRoundsSeconds = 2.5f;
@@ -72,6 +77,7 @@ public static class SoldierTemplates
         LowPolyParts.Apply(model.Transform, enemy ? MeshKinds.BrimmedDome : MeshKinds.Dome);
         var clips = model.AddComponent<Animator>();
         var ragdoll = model.AddComponent<Ragdoll>();
+        ragdoll.Mass = BodyMass;
         var attach = model.AddComponent<InitAttachment>();
         model.AddComponent<InstancedAnimationMaterialSet>();
 
