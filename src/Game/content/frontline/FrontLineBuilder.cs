@@ -171,7 +171,9 @@ public static class FrontLineBuilder
             var wall = Shape(walls, "Traverse", PrimitiveShape.Box, new Vector3(FrontLineLayout.TraverseWidth, FrontLineLayout.TraverseHeight, length),
                 new Vector3(FrontLineLayout.PairCentreX(p), 0, (zLow + zHigh) / 2f), p % 2 == 0 ? Palette.Sandbag * 0.88f : Palette.Sandbag * 0.82f);
             wall.CastShadow = false;
-            if (blocking) Blocker(wall.Transform, Vector2.Zero, new Vector2(FrontLineLayout.TraverseWidth, length));
+            // The player's blocker ends short of the back row: see TraverseBackStep. The soldiers still walk round the whole wall.
+            if (blocking)
+                Blocker(wall.Transform, new Vector2(0, FrontLineLayout.TraverseBackStep / 2f), new Vector2(FrontLineLayout.TraverseWidth, length - FrontLineLayout.TraverseBackStep));
         }
     }
 

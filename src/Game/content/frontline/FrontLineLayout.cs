@@ -26,6 +26,11 @@ public static class FrontLineLayout
     public const float PairSpacing = 3.0f, PairInner = 1.3f;
     /// <summary>A low wall of bags between the two slots of a pair keeps walkers to the aisles.</summary>
     public const float TraverseWidth = 0.2f, TraverseHeight = 0.4f;
+    /// <summary>
+    /// How far short of a bay wall's back end the player's blocker for it stops: the low wall's last stretch does not hold him,
+    /// which makes the way behind the bays (between the walls and the gun pits' front bags) wide enough to find and walk along.
+    /// </summary>
+    public const float TraverseBackStep = 1.0f;
 
     /// <summary>Gun pits behind the trench, clear of the aisles' ends, and air strips on the flanks.</summary>
     public static readonly Vector3[] PlayerArtillery = { new(-5, 0, 19.8f), new(5, 0, 19.8f), new(-11, 0, 19.8f), new(11, 0, 19.8f) };
