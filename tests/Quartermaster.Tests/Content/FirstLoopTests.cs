@@ -281,4 +281,40 @@ public class WalkBoundsTests
         Assert.Equal(freeX, free.X, 3);
         Assert.Equal(freeZ, free.Y, 3);
     }
+
+    [Fact]
+    public void ABlockersGroundRectFollowsItsParentAndItsSize()
+    {
+        using var w = new TestWorld();
+        var parent = new SceneObject("Truck");
+        var o = new SceneObject("Bed");
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var b = o.AddComponent<GroundBlocker>();
+        b.Size = new Vector2(2, 4);
+        Assert.Equal((new Vector2(0, -2), new Vector2(2, 2)), b.WorldRect);
+
+        // Read once, then the parent drives away and turns a quarter: the rectangle goes with it.
+        parent.Transform.Position = new Vector3(10, 0, 5);
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var (min, max) = b.WorldRect;
+        Assert.Equal(8f, min.X, 3);
+        Assert.Equal(12f, max.X, 3);
+        Assert.Equal(3f, min.Y, 3);
+        Assert.Equal(5f, max.Y, 3);
+
+        b.Size = new Vector2(2, 2);
+        (min, max) = b.WorldRect;
+        Assert.Equal(9f, min.X, 3);
+        Assert.Equal(11f, max.X, 3);
+        Assert.Equal(3f, min.Y, 3);
+        Assert.Equal(5f, max.Y, 3);
+
+        b.Centre = new Vector2(1, 0);
+        (min, max) = b.WorldRect;
+        Assert.Equal(9f, min.X, 3);
+        Assert.Equal(11f, max.X, 3);
+        Assert.Equal(2f, min.Y, 3);
+        Assert.Equal(4f, max.Y, 3);
+    }
 }
