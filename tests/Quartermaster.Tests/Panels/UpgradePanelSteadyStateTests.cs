@@ -30,26 +30,14 @@ public class UpgradePanelSteadyStateTests
     {
         // What the runtime keeps only weakly (a type's name, trimmed pools) is gone after a collection: a frame that asks
         // for it again allocates at whatever moment the collector happened to run.
-        using var game = new UpgradeGame(fight: 10, beforeFirstFrame: () => Prefs.SetInt(SaveKeys.MESSAGEGEHADGOTOPLAYER, 1));
-        game.SetMoney(money);
-        game.OpenPanel();
-        game.Panel.Init(tab);
-        var ui = UiSystem.For(game.Host.World);
-        var list = new DrawList2D();
-        void Frame()
-        {
-            game.Host.StepFrames(1);
-            list.Clear();
-            ui.Paint(list, game.Host.World.Input.ScreenSize);
-        }
-        for (int i = 0; i < 60; i++) Frame();
+        using var game = OpenWarmPanel(tab, money, out _, out var frame);
 
         for (int i = 0; i < 60; i++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
-            Assert.Equal(0, AllocationCount.Bytes(Frame));
+            Assert.Equal(0, AllocationCount.Bytes(frame));
         }
         Assert.True(game.Open);
     }
@@ -58,28 +46,36 @@ public class UpgradePanelSteadyStateTests
     {
         // From fight 8 the mission truck's first visit sends its messenger and opens its window, a one-off in the middle of
         // the measured seconds: the truck has been before.
-        using var game = new UpgradeGame(fight: 10, beforeFirstFrame: () => Prefs.SetInt(SaveKeys.MESSAGEGEHADGOTOPLAYER, 1));
-        game.SetMoney(money);
-        game.OpenPanel();
-        game.Panel.Init(tab);
-        var ui = UiSystem.For(game.Host.World);
-        var list = new DrawList2D();
-        void Frame()
-        {
-            game.Host.StepFrames(1);
-            list.Clear();
-            ui.Paint(list, game.Host.World.Input.ScreenSize);
-        }
-        for (int i = 0; i < 60; i++) Frame();
+        using var game = OpenWarmPanel(tab, money, out var list, out var frame);
 
         // Three seconds after a second of warming up.
         var pauses = GC.GetTotalPauseDuration();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 180; i++) Frame();
+        for (int i = 0; i < 180; i++) frame();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         paused = GC.GetTotalPauseDuration() != pauses;
         Assert.True(game.Open);
         Assert.True(list.Count > 60, $"only {list.Count} draw commands: is the panel painted?");
         return bytes;
+    }
+
+    // A fight-10 game with the panel open on a tab, stepped and painted for a second; frame steps and paints one more.
+    private static UpgradeGame OpenWarmPanel(UpgradePanelType tab, int money, out DrawList2D list, out Action frame)
+    {
+        var game = new UpgradeGame(fight: 10, beforeFirstFrame: () => Prefs.SetInt(SaveKeys.MESSAGEGEHADGOTOPLAYER, 1));
+        game.SetMoney(money);
+        game.OpenPanel();
+        game.Panel.Init(tab);
+        var ui = UiSystem.For(game.Host.World);
+        var painted = new DrawList2D();
+        frame = () =>
+        {
+            game.Host.StepFrames(1);
+            painted.Clear();
+            ui.Paint(painted, game.Host.World.Input.ScreenSize);
+        };
+        for (int i = 0; i < 60; i++) frame();
+        list = painted;
+        return game;
     }
 }
