@@ -60,17 +60,16 @@ public static class UpgradeIcons
                 parts.Add(Shape(0.4f, 0.24f, 0.52f, 0.2f, Olive, UiShape.Rounded, 0.15f));
                 parts.Add(Shape(0.4f, 0.24f, 0.52f, 0.05f, OliveDark));
                 parts.Add(Shape(0.4f, 0.46f, 0.48f, 0.2f, Light, UiShape.Rounded, 0.15f));
-                parts.Add(Shape(0.4f, 0.46f, 0.14f, 0.05f, Red));
-                parts.Add(Shape(0.4f, 0.46f, 0.05f, 0.14f, Red));
+                Cross(parts, 0.4f, 0.46f, 0.14f, 0.05f, Red);
                 parts.Add(Shape(0.4f, 0.68f, 0.44f, 0.18f, Money, UiShape.Rounded, 0.15f));
                 parts.Add(Shape(0.4f, 0.68f, 0.1f, 0.18f, Light));
                 parts.Add(Icon(0.8f, 0.6f, 0.3f, 0.42f, Gold, "arrow"));
                 break;
             case UpgradeType.PlayerSpeed:
                 // A boot running, with speed lines behind it.
-                parts.Add(Shape(0.2f, 0.62f, 0.22f, 0.06f, Light, UiShape.Rounded, 0.5f));
-                parts.Add(Shape(0.16f, 0.48f, 0.2f, 0.06f, Light, UiShape.Rounded, 0.5f));
-                parts.Add(Shape(0.22f, 0.34f, 0.2f, 0.06f, Light, UiShape.Rounded, 0.5f));
+                SpeedLine(parts, 0.2f, 0.62f, 0.22f);
+                SpeedLine(parts, 0.16f, 0.48f, 0.2f);
+                SpeedLine(parts, 0.22f, 0.34f, 0.2f);
                 parts.Add(Shape(0.56f, 0.56f, 0.2f, 0.42f, Brown, UiShape.Rounded, 0.2f));
                 parts.Add(Shape(0.64f, 0.32f, 0.42f, 0.16f, Brown, UiShape.Rounded, 0.45f));
                 parts.Add(Shape(0.64f, 0.23f, 0.44f, 0.05f, Dark, UiShape.Rounded, 0.5f));
@@ -95,21 +94,18 @@ public static class UpgradeIcons
                 break;
             case UpgradeType.MedicSoldierAmount:
                 Soldier(parts, Light, Light, rifle: false);
-                parts.Add(Shape(0.46f, 0.72f, 0.12f, 0.04f, Red));
-                parts.Add(Shape(0.46f, 0.72f, 0.04f, 0.12f, Red));
-                parts.Add(Shape(0.46f, 0.2f, 0.16f, 0.05f, Red));
-                parts.Add(Shape(0.46f, 0.2f, 0.05f, 0.16f, Red));
+                Cross(parts, 0.46f, 0.72f, 0.12f, 0.04f, Red);
+                Cross(parts, 0.46f, 0.2f, 0.16f, 0.05f, Red);
                 Plus(parts);
                 break;
             case UpgradeType.MedicSoldierUpgrade:
                 // A medical kit on the move.
-                parts.Add(Shape(0.16f, 0.62f, 0.18f, 0.06f, Light, UiShape.Rounded, 0.5f));
-                parts.Add(Shape(0.12f, 0.46f, 0.16f, 0.06f, Light, UiShape.Rounded, 0.5f));
-                parts.Add(Shape(0.18f, 0.3f, 0.16f, 0.06f, Light, UiShape.Rounded, 0.5f));
+                SpeedLine(parts, 0.16f, 0.62f, 0.18f);
+                SpeedLine(parts, 0.12f, 0.46f, 0.16f);
+                SpeedLine(parts, 0.18f, 0.3f, 0.16f);
                 parts.Add(Shape(0.62f, 0.68f, 0.22f, 0.12f, Dark, UiShape.Rounded, 0.3f));
                 parts.Add(Shape(0.62f, 0.46f, 0.56f, 0.42f, Light, UiShape.Rounded, 0.18f));
-                parts.Add(Shape(0.62f, 0.46f, 0.3f, 0.1f, Red));
-                parts.Add(Shape(0.62f, 0.46f, 0.1f, 0.3f, Red));
+                Cross(parts, 0.62f, 0.46f, 0.3f, 0.1f, Red);
                 break;
             case UpgradeType.ArtillerySoldierAmount:
                 // A field gun: a raised barrel over two wheels.
@@ -186,8 +182,7 @@ public static class UpgradeIcons
     private static void Plus(List<P> parts)
     {
         parts.Add(Shape(0.8f, 0.22f, 0.3f, 0.3f, Gold, UiShape.Circle));
-        parts.Add(Shape(0.8f, 0.22f, 0.17f, 0.06f, Dark));
-        parts.Add(Shape(0.8f, 0.22f, 0.06f, 0.17f, Dark));
+        Cross(parts, 0.8f, 0.22f, 0.17f, 0.06f, Dark);
     }
 
     // The "better" badge: a green arrow up.
@@ -196,6 +191,17 @@ public static class UpgradeIcons
         parts.Add(Shape(0.8f, 0.24f, 0.32f, 0.32f, Dark, UiShape.Circle));
         parts.Add(Icon(0.8f, 0.24f, 0.24f, 0.26f, UpGreen, "arrow"));
     }
+
+    // A plus sign: a bar across and a bar up, both centred on (x, y).
+    private static void Cross(List<P> parts, float x, float y, float length, float thickness, Color color)
+    {
+        parts.Add(Shape(x, y, length, thickness, color));
+        parts.Add(Shape(x, y, thickness, length, color));
+    }
+
+    // One of the light streaks trailing behind something fast.
+    private static void SpeedLine(List<P> parts, float x, float y, float width) =>
+        parts.Add(Shape(x, y, width, 0.06f, Light, UiShape.Rounded, 0.5f));
 
     private static P Shape(float x, float y, float w, float h, Color color, UiShape shape = UiShape.Rect, float roundness = 0) =>
         new(new Vector2(x, y), new Vector2(w, h), color, shape) { Roundness = roundness };
