@@ -32,11 +32,7 @@ public static class ArmyBenchmark
             var total = Stopwatch.StartNew();
             for (int i = 0; i < Frames; i++)
             {
-                long b0 = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                host.StepFrames(1);
-                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                Benchmarks.StepMeasured(host, ref bytes, ref worst);
             }
             total.Stop();
             o.WriteLine($"army logic: {total.Elapsed.TotalMilliseconds / Frames:0.000} ms a frame on average (goal 0.5), worst {worst:0.00} ms, " +

@@ -61,6 +61,16 @@ public static class Benchmarks
         return best;
     }
 
+    /// <summary>Steps one frame: its wall time raises <paramref name="worstMs"/>, what it allocates is added to <paramref name="bytes"/>.</summary>
+    public static void StepMeasured(HeadlessHost host, ref long bytes, ref double worstMs)
+    {
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        host.StepFrames(1);
+        worstMs = Math.Max(worstMs, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+    }
+
     /// <summary>Bytes this thread allocated while the action ran (run again if the collector paused it).</summary>
     public static long BytesAllocated(Action action) => Quartermaster.Fixtures.AllocationCount.Bytes(action);
 }

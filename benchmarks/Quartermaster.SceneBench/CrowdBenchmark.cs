@@ -25,11 +25,7 @@ public static class CrowdBenchmark
             var total = Stopwatch.StartNew();
             for (int i = 0; i < Frames; i++)
             {
-                long b0 = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                host.StepFrames(1);
-                worst = Math.Max(worst, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                Benchmarks.StepMeasured(host, ref bytes, ref worst);
                 downMost = Math.Max(downMost, director.DownCount);
             }
             total.Stop();
